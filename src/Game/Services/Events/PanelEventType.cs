@@ -1,0 +1,6 @@
+namespace Chimera.Game.Services.Events;
+
+public enum PanelEventType
+{
+    PanelClose = 0,
+}

@@ -1,0 +1,6 @@
+namespace Chimera.Game.Services.Events;
+
+public enum SDKInitType
+{
+    InitSuccess = 0,
+}
