@@ -33,7 +33,14 @@ public sealed class AssetBundleCreateRequest : AsyncOperation
         }
         var run = open;
         open = null;
-        result = run();
+        try
+        {
+            result = run();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
         Complete();
     }
 }

@@ -3,7 +3,8 @@ namespace Chimera.Platform;
 /// <summary>
 /// Asynchronous loads (resources, bundles, bundle assets) waiting for the frame loop. Each call of
 /// <see cref="Process"/> finishes the loads that were already waiting at the previous call, higher
-/// <see cref="AsyncOperation.priority"/> first, so a load started in one frame completes in a later one.
+/// <see cref="AsyncOperation.priority"/> first, so a load started in one frame completes in a later one. A load or
+/// completion callback that throws is logged and the other loads still finish.
 /// </summary>
 internal static class PendingLoads
 {
@@ -19,9 +20,17 @@ internal static class PendingLoads
         waiting = [];
         foreach (var (operation, finish) in now.OrderByDescending(p => p.operation.priority))
         {
-            if (!operation.isDone)
+            if (operation.isDone)
+            {
+                continue;
+            }
+            try
             {
                 finish();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
             }
         }
     }

@@ -22,12 +22,12 @@ internal sealed class ResourceFolder
 
     public ResourceFolder(string directory)
     {
-        this.directory = Path.GetFullPath(directory);
-        if (!Directory.Exists(this.directory))
+        var root = Path.GetFullPath(directory);
+        if (!Directory.Exists(root))
         {
-            throw new DirectoryNotFoundException($"Resource folder {this.directory} does not exist.");
+            throw new DirectoryNotFoundException($"Resource folder {root} does not exist.");
         }
-        foreach (var file in Directory.EnumerateFiles(this.directory, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var rank = Array.FindIndex(extensions, e => string.Equals(Path.GetExtension(file), e.extension, StringComparison.OrdinalIgnoreCase));
             if (rank < 0)
@@ -35,7 +35,7 @@ internal sealed class ResourceFolder
                 continue;
             }
             var match = extensions[rank];
-            var relative = Path.GetRelativePath(this.directory, file).Replace('\\', '/');
+            var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
             var key = relative[..^match.extension.Length];
             if (!files.TryGetValue(key, out var list))
             {
@@ -49,8 +49,6 @@ internal sealed class ResourceFolder
         }
         decoder = new AssetDecoder(File.ReadAllBytes);
     }
-
-    public string directory { get; }
 
     public AssetDecoder decoder { get; }
 

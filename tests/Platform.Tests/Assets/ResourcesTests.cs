@@ -120,4 +120,19 @@ public sealed class ResourcesTests : IDisposable
         Assert.NotNull(forced.asset);
         Assert.True(forced.isDone);
     }
+
+    [Fact]
+    public void AFailingCompletionCallbackDoesNotHoldUpOtherLoads()
+    {
+        Resources.AddFolder(folder);
+        var failing = Resources.LoadAsync<AudioClip>("Audio/click");
+        failing.completed += _ => throw new InvalidOperationException("callback failed");
+        var other = Resources.LoadAsync<TextAsset>("Tables/OriginalAnimal");
+
+        Resources.ProcessPending();
+        Resources.ProcessPending();
+
+        Assert.True(other.isDone);
+        Assert.Contains(data.logs, l => l.type == LogType.Exception && l.text.Contains("callback failed"));
+    }
 }

@@ -22,7 +22,7 @@ public sealed class SaveFileTests : IDisposable
         file.Write("SavePlayerAB", "B");
         file.Write("SaveStartGameTime", utc);
         file.Write("local", local);
-        file.Write("SaveUnlockMixList", new List<string> { "312", "45", "" });
+        file.Write("SaveUnlockMixList", new List<string> { "312", "狐狸", "" });
         file.Write("SaveUnlockItemList", new List<int> { 3, -1, int.MaxValue });
         file.Flush();
 
@@ -39,9 +39,11 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(DateTimeKind.Utc, readUtc.Kind);
         Assert.Equal(local, reopened.Read("local", DateTime.MinValue));
         Assert.Equal(DateTimeKind.Local, reopened.Read("local", DateTime.MinValue).Kind);
-        Assert.Equal(["312", "45", ""], reopened.Read("SaveUnlockMixList", new List<string>()));
+        Assert.Equal(["312", "狐狸", ""], reopened.Read("SaveUnlockMixList", new List<string>()));
         Assert.Equal([3, -1, int.MaxValue], reopened.Read("SaveUnlockItemList", new List<int>()));
-        Assert.Contains("\"type\": \"List<int>\"", File.ReadAllText(data.File(path)));
+        var text = File.ReadAllText(data.File(path));
+        Assert.Contains("\"type\": \"List<int>\"", text);
+        Assert.Contains("\"狐狸\"", text);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class OpenTypeFontTests
         Assert.True(font.HasGlyph(character));
         Assert.Equal(glyph, font.GlyphIndex(character));
         Assert.Equal(advance, font.AdvanceUnits(character));
-        Assert.Equal(advance * 1448f / 1448f, font.Advance(character, 1448));
+        Assert.Equal(advance, font.Advance(character, 1448));
         Assert.Equal(advance * 20f / 1448f, font.Advance(character, 20), 5);
     }
 
