@@ -10,6 +10,7 @@ namespace Chimera.Platform.Tests.Storage;
 public sealed class TempDataFolder : IDisposable
 {
     private readonly Action<string, string, LogType> record;
+    private readonly LogType filter = Debug.filterLogType;
 
     public TempDataFolder()
     {
@@ -19,6 +20,7 @@ public sealed class TempDataFolder : IDisposable
         record = (text, _, type) => logs.Add((type, text));
         Debug.logMessageReceived += record;
         Debug.writeToConsole = false;
+        Debug.filterLogType = LogType.Log;
     }
 
     public string path { get; }
@@ -35,6 +37,7 @@ public sealed class TempDataFolder : IDisposable
     {
         Debug.logMessageReceived -= record;
         Debug.writeToConsole = true;
+        Debug.filterLogType = filter;
         Reset();
         Directory.Delete(path, recursive: true);
     }
