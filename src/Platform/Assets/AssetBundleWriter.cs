@@ -110,7 +110,7 @@ public sealed class AssetBundleWriter
                 case AssetType.Manifest:
                     AssetBundleManifest.Parse(path, data);
                     break;
-                case AssetType.ObjectTemplate when AtomicFile.DecodeUtf8(data).Trim().Length == 0:
+                case AssetType.ObjectTemplate when System.Text.Encoding.UTF8.GetString(data).Trim().Length == 0:
                     throw new InvalidDataException("the template path is empty");
             }
         }

@@ -40,7 +40,7 @@ internal sealed class AssetDecoder
         switch (type)
         {
             case AssetType.ObjectTemplate:
-                var templatePath = AtomicFile.DecodeUtf8(read(path)).Trim();
+                var templatePath = System.Text.Encoding.UTF8.GetString(read(path)).Trim();
                 var template = TemplateRegistry.Get(templatePath)
                     ?? throw new InvalidDataException($"Asset {path} names the template \"{templatePath}\", which is not registered.");
                 return requested.IsInstanceOfType(template) ? template : null;
