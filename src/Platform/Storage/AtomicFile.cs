@@ -61,16 +61,6 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Decodes strict UTF-8 (a leading byte-order mark is skipped); invalid bytes throw <see cref="DecoderFallbackException"/>.</summary>
-    public static string DecodeUtf8(ReadOnlySpan<byte> bytes)
-    {
-        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
-        {
-            bytes = bytes[3..];
-        }
-        return strictUtf8.GetString(bytes);
-    }
-
     /// <summary>
     /// Renames a damaged file (or folder) to <c>NAME.corrupt-yyyyMMddTHHmmssZ</c> (UTC; a counter is added when that
     /// name is taken), logs a warning naming both paths and the reason, and answers the new path.
