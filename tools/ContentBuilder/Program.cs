@@ -1,1 +1,3 @@
-Console.WriteLine("builder");
+using Chimera.ContentBuilder;
+
+return BuilderCommand.Run(args, Console.Out, Console.Error);

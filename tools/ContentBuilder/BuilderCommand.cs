@@ -1,0 +1,91 @@
+using Chimera.ContentBuilder.Hub;
+
+namespace Chimera.ContentBuilder;
+
+/// <summary>
+/// The builder's command line:
+/// <c>build --content DIR --out DIR</c>, <c>check --content DIR</c>, <c>contact-sheet --content DIR --out FILE</c>.
+/// Exit codes: 0 done, 1 the content check failed, 2 wrong usage.
+/// </summary>
+public static class BuilderCommand
+{
+    private const string Usage = """
+        usage:
+          build --content <src/Content> --out <dir>        check the content, then write tables and pictures
+          check --content <src/Content>                    check the content only
+          contact-sheet --content <src/Content> --out FILE draw every animal, hybrid and quiz picture on one sheet
+        """;
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        if (args.Length == 0)
+        {
+            errors.WriteLine(Usage);
+            return 2;
+        }
+        if (!TryOptions(args[1..], out var options, out var error))
+        {
+            errors.WriteLine($"{error}{Environment.NewLine}{Usage}");
+            return 2;
+        }
+        if (!options.TryGetValue("content", out var content))
+        {
+            errors.WriteLine($"--content is required{Environment.NewLine}{Usage}");
+            return 2;
+        }
+        var needsOut = args[0] is "build" or "contact-sheet";
+        if (needsOut && !options.ContainsKey("out"))
+        {
+            errors.WriteLine($"--out is required{Environment.NewLine}{Usage}");
+            return 2;
+        }
+        try
+        {
+            switch (args[0])
+            {
+                case "check":
+                    var problems = HubContentCheck.Check(content);
+                    foreach (var problem in problems)
+                    {
+                        errors.WriteLine(problem);
+                    }
+                    output.WriteLine(problems.Count == 0 ? "content check passed" : $"content check failed: {problems.Count} problem(s)");
+                    return problems.Count == 0 ? 0 : 1;
+                case "build":
+                    var result = HubContent.Build(content, options["out"]);
+                    output.WriteLine(result.UpToDate
+                        ? "hub content is up to date"
+                        : $"hub content built: {result.Written} file(s) written, {result.Unchanged} unchanged");
+                    return 0;
+                case "contact-sheet":
+                    ContactSheet.Write(content, options["out"]);
+                    output.WriteLine($"contact sheet written to {options["out"]}");
+                    return 0;
+                default:
+                    errors.WriteLine($"unknown command \"{args[0]}\"{Environment.NewLine}{Usage}");
+                    return 2;
+            }
+        }
+        catch (ContentCheckException e)
+        {
+            errors.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    private static bool TryOptions(string[] args, out Dictionary<string, string> options, out string error)
+    {
+        options = [];
+        error = "";
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (!args[i].StartsWith("--", StringComparison.Ordinal) || i + 1 >= args.Length)
+            {
+                error = $"expected --name value, found \"{args[i]}\"";
+                return false;
+            }
+            options[args[i][2..]] = args[++i];
+        }
+        return true;
+    }
+}

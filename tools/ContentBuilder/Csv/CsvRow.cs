@@ -1,0 +1,68 @@
+using System.Globalization;
+
+namespace Chimera.ContentBuilder.Csv;
+
+/// <summary>One data row of a <see cref="CsvTable"/>; typed reads report bad cells to a problem list.</summary>
+public sealed class CsvRow
+{
+    private readonly IReadOnlyList<string> header;
+    private readonly IReadOnlyList<string> fields;
+
+    internal CsvRow(string table, int line, IReadOnlyList<string> header, IReadOnlyList<string> fields)
+    {
+        Table = table;
+        Line = line;
+        this.header = header;
+        this.fields = fields;
+    }
+
+    public string Table { get; }
+
+    /// <summary>The line of the file the row starts on (the header is line 1).</summary>
+    public int Line { get; }
+
+    public int FieldCount => fields.Count;
+
+    /// <summary>Where the row is, for messages: "MixAnimal line 14".</summary>
+    public string Where => $"{Table} line {Line}";
+
+    public string Text(string column)
+    {
+        var index = IndexOf(column);
+        return index < fields.Count ? fields[index].Trim() : "";
+    }
+
+    public int Int(string column, ICollection<string> problems)
+    {
+        var text = Text(column);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+        problems.Add($"{Where}: {column} \"{text}\" is not a whole number");
+        return 0;
+    }
+
+    public float Float(string column, ICollection<string> problems)
+    {
+        var text = Text(column);
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+        problems.Add($"{Where}: {column} \"{text}\" is not a number");
+        return 0;
+    }
+
+    private int IndexOf(string column)
+    {
+        for (var i = 0; i < header.Count; i++)
+        {
+            if (header[i] == column)
+            {
+                return i;
+            }
+        }
+        throw new ArgumentException($"{Table} has no column \"{column}\"", nameof(column));
+    }
+}

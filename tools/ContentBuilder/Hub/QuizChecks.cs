@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Chimera.ContentBuilder.Hub;
+
+/// <summary>Rules for the emoji quiz and the word quiz.</summary>
+internal static class QuizChecks
+{
+    public const int FirstItemId = 1001;
+    public const int MinPool = 6;
+
+    public static void Run(HubData data, List<string> problems)
+    {
+        var icons = data.Icons.GroupBy(i => i.Icon).ToDictionary(g => g.Key, g => g.First());
+        var otherIds = data.Animals.Select(a => IconChecks.Name(a.Id)).Concat(data.Hybrids.Select(h => h.Id)).ToHashSet();
+        CheckQuiz(HubTables.EmojiEvolution, data.EmojiQuestions, icons, otherIds, problems);
+        CheckQuiz(HubTables.Pictograms, data.WordQuestions, icons, otherIds, problems);
+
+        var pictures = icons.Keys.Concat(data.Hybrids.Select(h => h.Id)).ToHashSet();
+        HubContentCheck.Duplicates(data.EmojiQuestions, q => q.Question, q => q.Where, "TargetID", problems);
+        foreach (var q in data.EmojiQuestions)
+        {
+            if (!PictureNames.IsValid(q.Question))
+            {
+                problems.Add($"{q.Where} (id {q.Id}): TargetID \"{q.Question}\" must be letters, digits, '_' or '-'");
+            }
+            else if (pictures.Contains(q.Question))
+            {
+                problems.Add($"{q.Where} (id {q.Id}): TargetID {q.Question} is already the name of an icon or a hybrid picture");
+            }
+        }
+        foreach (var q in data.WordQuestions)
+        {
+            if (icons.TryGetValue(IconChecks.Name(q.Answer1), out var upper) && icons.TryGetValue(IconChecks.Name(q.Answer2), out var lower)
+                && q.Question != upper.Meaning + lower.Meaning)
+            {
+                problems.Add($"{q.Where} (id {q.Id}): Disc \"{q.Question}\" is not made of the answers' meanings {upper.Meaning} + {lower.Meaning}");
+            }
+        }
+    }
+
+    private static void CheckQuiz(
+        string table, IReadOnlyList<QuizQuestionRow> questions, Dictionary<string, IconRow> icons,
+        HashSet<string> otherIds, List<string> problems)
+    {
+        HubContentCheck.Duplicates(questions, q => q.Id, q => q.Where, "id", problems);
+        var ids = questions.Select(q => q.Id).ToHashSet();
+        for (var id = 0; id < questions.Count; id++)
+        {
+            if (!ids.Contains(id))
+            {
+                problems.Add($"{table}: question id {id} is missing (ids must run from 0 to {questions.Count - 1})");
+            }
+        }
+        HubContentCheck.Duplicates(questions, q => (q.Answer1, q.Answer2), q => q.Where, "the answer pair", problems);
+        foreach (var q in questions)
+        {
+            var at = $"{q.Where} (id {q.Id})";
+            if (q.Question.Length == 0)
+            {
+                problems.Add($"{at}: the question ({(table == HubTables.Pictograms ? "Disc" : "TargetID")}) is empty");
+            }
+            Item(at, "Answer1", q.Answer1, icons, otherIds, problems);
+            Item(at, "Answer2", q.Answer2, icons, otherIds, problems);
+            if (q.Answer1 == q.Answer2)
+            {
+                problems.Add($"{at}: Answer1 and Answer2 are the same item {q.Answer1}");
+            }
+            var pool = new List<int>();
+            foreach (var part in q.Pool.Split('_'))
+            {
+                if (int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var item))
+                {
+                    pool.Add(item);
+                }
+                else
+                {
+                    problems.Add($"{at}: Pool entry \"{part}\" is not an item id");
+                }
+            }
+            foreach (var item in pool.Distinct())
+            {
+                Item(at, "Pool", item, icons, otherIds, problems);
+                if (item == q.Answer1 || item == q.Answer2)
+                {
+                    problems.Add($"{at}: Pool holds the answer {item}, so a wrong pick could look right");
+                }
+                if (pool.Count(p => p == item) > 1)
+                {
+                    problems.Add($"{at}: Pool lists {item} more than once");
+                }
+            }
+            var others = pool.Distinct().Count(p => p != q.Answer1 && p != q.Answer2);
+            if (others < MinPool)
+            {
+                problems.Add($"{at}: Pool has {others} wrong choices, at least {MinPool} are needed");
+            }
+        }
+    }
+
+    private static void Item(
+        string at, string field, int id, Dictionary<string, IconRow> icons, HashSet<string> otherIds, List<string> problems)
+    {
+        var name = IconChecks.Name(id);
+        if (id < FirstItemId)
+        {
+            problems.Add($"{at}: {field} {id} is not a quiz item (item ids start at {FirstItemId})");
+        }
+        else if (otherIds.Contains(name))
+        {
+            problems.Add($"{at}: {field} {id} is also the id of an animal or a hybrid, whose picture has the same name");
+        }
+        else if (!icons.ContainsKey(name))
+        {
+            problems.Add($"{at}: {field} {id} has no icon; add a row \"{id}\" to {HubTables.Icons}");
+        }
+    }
+}
