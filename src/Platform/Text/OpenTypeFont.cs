@@ -13,10 +13,13 @@ public sealed class OpenTypeFont
     private readonly ushort[] basicPlane = new ushort[0x10000];
     private readonly List<(uint start, uint end, uint glyph)> supplementary = [];
     private readonly ushort[] advances;
+    private readonly byte[] data;
+    private readonly Dictionary<string, (int offset, int length)> tables;
 
     private OpenTypeFont(string source, byte[] data)
     {
-        var tables = ReadTableDirectory(source, data);
+        this.data = data;
+        tables = ReadTableDirectory(source, data);
         var head = Table(source, data, tables, "head", 54);
         unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(head[18..]);
         if (unitsPerEm == 0)
@@ -101,6 +104,35 @@ public sealed class OpenTypeFont
 
     /// <summary>The advance width of <paramref name="codepoint"/> in font units (the missing-glyph box's when the font has none).</summary>
     public int AdvanceUnits(int codepoint) => advances[GlyphIndex(codepoint)];
+
+    /// <summary>The advance width of glyph <paramref name="glyph"/> in font units.</summary>
+    public int GlyphAdvanceUnits(int glyph) => advances[Math.Clamp(glyph, 0, advances.Length - 1)];
+
+    /// <summary>Every code point the font maps to a glyph of its own, ascending.</summary>
+    public IEnumerable<int> codepoints
+    {
+        get
+        {
+            for (var c = 0; c < basicPlane.Length; c++)
+            {
+                if (basicPlane[c] != 0)
+                {
+                    yield return c;
+                }
+            }
+            foreach (var (start, end, _) in supplementary)
+            {
+                for (var c = start; c <= end; c++)
+                {
+                    yield return (int)c;
+                }
+            }
+        }
+    }
+
+    /// <summary>The raw bytes of one table (for readers of outlines); throws naming the tag when the font has none.</summary>
+    public ReadOnlyMemory<byte> TableBytes(string tag) =>
+        tables.TryGetValue(tag, out var t) ? data.AsMemory(t.offset, t.length) : throw Fault("font", $"the font has no \"{tag}\" table");
 
     /// <summary>Font units to pixels so that the line from descender to ascender is <paramref name="pixelHeight"/> pixels tall.</summary>
     public float ScaleForPixelHeight(float pixelHeight) => pixelHeight / (ascender - descender);

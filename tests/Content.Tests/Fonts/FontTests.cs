@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chimera.ContentBuilder.Art;
 using Chimera.ContentBuilder.Fonts;
+using Chimera.Platform.Text;
 
 namespace Chimera.Content.Tests.Fonts;
 
@@ -29,17 +30,17 @@ public sealed class FontTests
     [InlineData("Bold")]
     public void EveryGlyphOfTheFontsReadsAsClosedContours(string face)
     {
-        var font = FontFile.Load(FontPath(face));
+        var font = OpenTypeFont.Load(FontPath(face));
         var outlines = new CffOutlines(font.TableBytes("CFF "));
 
         for (var glyph = 0; glyph < outlines.GlyphCount; glyph++)
         {
             foreach (var contour in outlines.Contours(glyph, steps: 2))
             {
-                Assert.All(contour, p => Assert.InRange(p.X, -2 * font.UnitsPerEm, 3 * font.UnitsPerEm));
+                Assert.All(contour, p => Assert.InRange(p.X, -2 * font.unitsPerEm, 3 * font.unitsPerEm));
             }
         }
-        Assert.NotEmpty(outlines.Contours(font.GlyphOf('狮')));
+        Assert.NotEmpty(outlines.Contours(font.GlyphIndex('狮')));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text;
+using Chimera.Platform.Text;
 
 namespace Chimera.ContentBuilder.Fonts;
 
@@ -24,14 +25,14 @@ public sealed class FontCoverage
         HashSet<int>? covered = null;
         foreach (var path in paths)
         {
-            var font = FontFile.Load(path);
+            var font = OpenTypeFont.Load(path);
             if (covered is null)
             {
-                covered = [.. font.CodePoints];
+                covered = [.. font.codepoints];
             }
             else
             {
-                covered.IntersectWith(font.CodePoints);
+                covered.IntersectWith(font.codepoints);
             }
         }
         return new FontCoverage(covered ?? [], paths.Select(Path.GetFileName).ToList()!);

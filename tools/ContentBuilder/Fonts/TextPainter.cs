@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Chimera.ContentBuilder.Art;
+using Chimera.Platform.Text;
 
 namespace Chimera.ContentBuilder.Fonts;
 
@@ -11,31 +12,31 @@ namespace Chimera.ContentBuilder.Fonts;
 public sealed class TextPainter
 {
     private const int SubScanlines = 4;
-    private readonly FontFile font;
+    private readonly OpenTypeFont font;
     private readonly CffOutlines outlines;
     private readonly Dictionary<int, List<List<Vector2>>> glyphs = [];
 
     public TextPainter(string fontPath)
     {
-        font = FontFile.Load(fontPath);
+        font = OpenTypeFont.Load(fontPath);
         outlines = new CffOutlines(font.TableBytes("CFF "));
     }
 
     public float Measure(string text, float pixelSize) =>
-        text.EnumerateRunes().Sum(r => font.AdvanceOf(font.GlyphOf(r.Value))) * pixelSize / font.UnitsPerEm;
+        text.EnumerateRunes().Sum(r => font.AdvanceUnits(r.Value)) * pixelSize / font.unitsPerEm;
 
     /// <summary>Draws <paramref name="text"/> with its baseline at <paramref name="baseline"/>, starting at <paramref name="x"/>.</summary>
     public void Draw(RgbaImage dst, string text, float x, float baseline, float pixelSize, Vector3 colour)
     {
-        var scale = pixelSize / font.UnitsPerEm;
+        var scale = pixelSize / font.unitsPerEm;
         foreach (var rune in text.EnumerateRunes())
         {
-            var glyph = font.GlyphOf(rune.Value);
+            var glyph = font.GlyphIndex(rune.Value);
             if (!Rune.IsWhiteSpace(rune))
             {
                 Fill(dst, Outline(glyph), x, baseline, scale, colour);
             }
-            x += font.AdvanceOf(glyph) * scale;
+            x += font.GlyphAdvanceUnits(glyph) * scale;
         }
     }
 
