@@ -322,7 +322,9 @@ public sealed class RaylibHost : IGameHost, IDisposable
             }
         }
         input.focused = Rl.IsWindowFocused();
-        input.closeRequested = Rl.WindowShouldClose() || signalled;
+        // Like the close button, a signal is reported once; the game decides what closing means.
+        input.closeRequested = Rl.WindowShouldClose() | signalled;
+        signalled = false;
     }
 
     private void ListenForSignals()

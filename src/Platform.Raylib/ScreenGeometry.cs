@@ -39,14 +39,15 @@ public static class ScreenGeometry
     /// <summary>Where the screen is drawn inside the window: as large as fits, centred, keeping its aspect.</summary>
     public static Rect Letterbox(int windowWidth, int windowHeight, int screenWidth, int screenHeight)
     {
-        var scale = MathF.Min((float)windowWidth / screenWidth, (float)windowHeight / screenHeight);
-        var width = screenWidth * scale;
-        var height = screenHeight * scale;
-        return new Rect((windowWidth - width) / 2f, (windowHeight - height) / 2f, width, height);
+        // Compare aspects in whole numbers so an exact fit gives exact edges.
+        var barsAtSides = (long)windowWidth * screenHeight > (long)windowHeight * screenWidth;
+        var width = barsAtSides ? (double)windowHeight * screenWidth / screenHeight : windowWidth;
+        var height = barsAtSides ? windowHeight : (double)windowWidth * screenHeight / screenWidth;
+        return new Rect((float)((windowWidth - width) / 2), (float)((windowHeight - height) / 2), (float)width, (float)height);
     }
 
     /// <summary>Maps a point in window pixels to the game's screen pixels through the letterbox.</summary>
     public static Vector2 WindowToScreen(Vector2 windowPoint, Rect letterbox, int screenWidth, int screenHeight) =>
-        new((windowPoint.X - letterbox.x) * screenWidth / letterbox.width,
-            (windowPoint.Y - letterbox.y) * screenHeight / letterbox.height);
+        new((float)((windowPoint.X - (double)letterbox.x) * screenWidth / letterbox.width),
+            (float)((windowPoint.Y - (double)letterbox.y) * screenHeight / letterbox.height));
 }

@@ -1,7 +1,7 @@
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 using GameTexture = Chimera.Platform.Texture2D;
 using GpuTex = Raylib_cs.Texture2D;
+using Rl = Raylib_cs.Raylib;
 
 namespace Chimera.Platform.Raylib;
 

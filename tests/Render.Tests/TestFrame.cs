@@ -33,7 +33,8 @@ public static class TestFrame
 
     /// <summary>Yellow top row, magenta bottom row: shows whether textures are upright.</summary>
     public static Texture2D TwoRowTexture() => new(2, 2,
-        [255, 235, 4, 255, 255, 235, 4, 255, 255, 0, 255, 255, 255, 0, 255, 255]) { name = "two-rows" };
+        [255, 235, 4, 255, 255, 235, 4, 255, 255, 0, 255, 255, 255, 0, 255, 255])
+    { name = "two-rows" };
 
     /// <summary>A green disc on transparent corners.</summary>
     public static Texture2D Disc()
