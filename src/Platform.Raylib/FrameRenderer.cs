@@ -1,3 +1,4 @@
+using System.Numerics;
 using Chimera.Platform.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -122,7 +123,8 @@ internal sealed class FrameRenderer : IDisposable
                 Rlgl.DisableDepthMask();
                 Rlgl.DisableBackfaceCulling();
                 Rlgl.PushMatrix();
-                Rlgl.MultMatrixf(canvas.canvasToWorld.ForLibrary());
+                // The batch gives 2D vertices a layering depth of its own; flatten it onto the canvas plane.
+                Rlgl.MultMatrixf((Matrix4x4.CreateScale(1, 1, 0) * canvas.canvasToWorld).ForLibrary());
                 canvases.Draw(canvas, screenSpace: false);
                 Rlgl.PopMatrix();
                 Rlgl.DrawRenderBatchActive();

@@ -34,6 +34,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             isSilent = true;
             return;
         }
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetAudioStreamBufferSizeDefault(StreamOutput.bufferFrames);
         Rl.InitAudioDevice();
         isSilent = !Rl.IsAudioDeviceReady();

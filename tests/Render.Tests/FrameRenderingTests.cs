@@ -56,6 +56,12 @@ public sealed class FrameRenderingTests(WindowFixture window) : IDisposable
         Assert.True(r > 120 && g < 60 && b < 60, $"cube at {cube}: RGB({r}, {g}, {b})");
         shot.AssertColor((int)TestFrame.Project(TestFrame.spritePosition).X, (int)TestFrame.Project(TestFrame.spritePosition).Y,
             (40, 200, 60), what: "camera-facing sprite");
+        var flash = TestFrame.Project(TestFrame.flashPosition);
+        shot.AssertColor((int)flash.X, (int)flash.Y, (255, 255, 255), tolerance: 3, what: "blue sphere flashed fully white");
+        // The life bar's left part is filled green, its right part is the black frame.
+        var barCentre = TestFrame.Project(TestFrame.lifeBarPosition);
+        shot.AssertColor((int)barCentre.X - 30, (int)barCentre.Y, (0, 255, 0), what: "life bar fill");
+        shot.AssertColor((int)barCentre.X + 30, (int)barCentre.Y, (0, 0, 0), what: "life bar frame");
     }
 
     [SkippableFact]

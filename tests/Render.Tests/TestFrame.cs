@@ -16,6 +16,8 @@ public static class TestFrame
     public static readonly Rect viewport = new(0, 0, 1080, 800);
     public static readonly Vector3 cubePosition = new(0, 0.5f, 0);
     public static readonly Vector3 spritePosition = new(2.2f, 1.2f, 0.5f);
+    public static readonly Vector3 flashPosition = new(-2.2f, 0.6f, 0);
+    public static readonly Vector3 lifeBarPosition = cubePosition + new Vector3(0, 1.4f, 0);
     public static readonly Matrix4x4 view = Matrix4x4.CreateLookAt(new Vector3(0, 3, 6), new Vector3(0, 0.5f, 0), Vector3.UnitY);
     public static readonly Matrix4x4 projection = Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3, viewport.width / viewport.height, 0.1f, 100f);
 
@@ -97,8 +99,24 @@ public static class TestFrame
             outline = 0.05f,
             outlineColor = Color.black,
         });
+        camera.opaque.Add(new MeshDraw
+        {
+            mesh = MeshKind.Sphere,
+            world = Matrix4x4.CreateScale(1.2f) * Matrix4x4.CreateTranslation(flashPosition),
+            color = Color.blue,
+            hitFlash = 1,
+        });
         Matrix4x4.Invert(view, out var cameraWorld);
         cameraWorld.Translation = Vector3.Zero;
+        // A life bar: a 100 × 12 canvas, one unit a centimetre, y down, centred above the cube and facing the camera.
+        var bar = new CanvasPass
+        {
+            canvasToWorld = Matrix4x4.CreateTranslation(-50, -6, 0) * Matrix4x4.CreateScale(0.012f, -0.012f, 1) * cameraWorld *
+                Matrix4x4.CreateTranslation(lifeBarPosition),
+        };
+        bar.commands.Add(Quad(new Rect(0, 0, 100, 12), Color.black));
+        bar.commands.Add(Quad(new Rect(2, 2, 60, 8), Color.green));
+        camera.transparent.Add(new TransparentDraw(bar));
         camera.transparent.Add(new TransparentDraw(new MeshDraw
         {
             mesh = MeshKind.Quad,
