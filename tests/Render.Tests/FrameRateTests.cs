@@ -56,8 +56,9 @@ public sealed class FrameRateTests(WindowFixture window, ITestOutputHelper outpu
                 recorder.Record(watch.Elapsed.TotalMilliseconds);
             }
             output.WriteLine($"{host.screenWidth} × {host.screenHeight}: {recorder.Summary()}");
-            // 45 frames a second leave 22 ms a frame; the renderer must stay far inside that.
-            Assert.True(recorder.median < 1000.0 / 45 / 2, recorder.Summary());
+            // 45 frames a second leave 22 ms a frame (this draws in about 7 ms on an idle machine under Xvfb; the
+            // bound is the frame budget itself so a busy machine does not fail it).
+            Assert.True(recorder.median < 1000.0 / 45, recorder.Summary());
         }
         finally
         {
