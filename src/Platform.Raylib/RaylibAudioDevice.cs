@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using Chimera.Platform.Hosting;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Chimera.Platform.Raylib;
+
+/// <summary>
+/// Sound output through the window library's audio device. Short one-shots play as aliases of a sound loaded once
+/// per clip (so they can overlap); long (over <see cref="streamAbove"/> seconds), looping or part-way-started clips
+/// play as streams fed from the clip's samples. When no device can be opened it says so once in the log and keeps
+/// answering as if it played: every voice runs on its own clock either way, so the game cannot tell.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    /// <summary>Clips longer than this many seconds are streamed instead of loaded whole.</summary>
+    public const float streamAbove = 10f;
+
+    private readonly Dictionary<int, AudioVoice> voices = [];
+    private readonly List<WeakReference<ClipSound>> loaded = [];
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double lastUpdate;
+    private int nextVoice = 1;
+    private bool globalPause;
+
+    /// <summary>
+    /// Opens the default output device (when <paramref name="openDevice"/>); a machine without one gets a silent
+    /// device. Main thread.
+    /// </summary>
+    public RaylibAudioDevice(bool openDevice = true)
+    {
+        if (!openDevice)
+        {
+            isSilent = true;
+            return;
+        }
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetAudioStreamBufferSizeDefault(StreamOutput.bufferFrames);
+        Rl.InitAudioDevice();
+        isSilent = !Rl.IsAudioDeviceReady();
+        if (isSilent)
+        {
+            Debug.LogWarning("No audio device could be opened; the game plays silently.");
+        }
+    }
+
+    /// <summary>True when no device could be opened and voices are only timed, not heard.</summary>
+    public bool isSilent { get; private set; }
+
+    /// <summary>How many voices are playing or paused right now.</summary>
+    public int voiceCount => voices.Count;
+
+    /// <inheritdoc />
+    public int Play(AudioClip clip, float volume, bool loop, float startTime)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var voice = new AudioVoice(clip, Math.Clamp(volume, 0f, 1f), loop, startTime);
+        var id = nextVoice++;
+        voices[id] = voice;
+        if (!isSilent && clip.sampleCount > 0)
+        {
+            voice.output = clip.length > streamAbove || loop || voice.position > 0
+                ? new StreamOutput(clip, voice.volume, loop, voice.position)
+                : new SoundAliasOutput(SoundOf(clip), voice.volume);
+            if (globalPause)
+            {
+                voice.output.SetPaused(true);
+            }
+        }
+        return id;
+    }
+
+    /// <inheritdoc />
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice, out var v))
+        {
+            v.output?.Dispose();
+        }
+    }
+
+    /// <inheritdoc />
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var v))
+        {
+            v.volume = Math.Clamp(volume, 0f, 1f);
+            v.output?.SetVolume(v.volume);
+        }
+    }
+
+    /// <inheritdoc />
+    public void SetPaused(int voice, bool paused)
+    {
+        if (voices.TryGetValue(voice, out var v))
+        {
+            v.paused = paused;
+            v.output?.SetPaused(paused || globalPause);
+        }
+    }
+
+    /// <inheritdoc />
+    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && !v.finished;
+
+    /// <inheritdoc />
+    public float GetTime(int voice) => voices.TryGetValue(voice, out var v) ? v.position : 0f;
+
+    /// <inheritdoc />
+    public void SetGlobalPause(bool paused)
+    {
+        globalPause = paused;
+        foreach (var v in voices.Values)
+        {
+            v.output?.SetPaused(v.paused || paused);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Update()
+    {
+        var now = clock.Elapsed.TotalSeconds;
+        var elapsed = (float)(now - lastUpdate);
+        lastUpdate = now;
+        List<int>? ended = null;
+        foreach (var (id, v) in voices)
+        {
+            v.Advance(elapsed, globalPause);
+            var outputDone = v.output != null && !v.output.Update() && !v.loop;
+            if (v.finished || outputDone)
+            {
+                (ended ??= []).Add(id);
+            }
+        }
+        if (ended != null)
+        {
+            foreach (var id in ended)
+            {
+                Stop(id);
+            }
+        }
+        ClipSound.FreeReleased();
+        loaded.RemoveAll(w => !w.TryGetTarget(out _));
+    }
+
+    /// <summary>Stops every voice, unloads every sound and closes the device. Main thread.</summary>
+    public void Dispose()
+    {
+        foreach (var v in voices.Values)
+        {
+            v.output?.Dispose();
+        }
+        voices.Clear();
+        foreach (var weak in loaded)
+        {
+            if (weak.TryGetTarget(out var sound))
+            {
+                sound.Unload();
+            }
+        }
+        loaded.Clear();
+        ClipSound.FreeReleased();
+        if (!isSilent)
+        {
+            Rl.CloseAudioDevice();
+        }
+        isSilent = true;
+    }
+
+    private unsafe Sound SoundOf(AudioClip clip)
+    {
+        if (clip.deviceHandle is ClipSound { unloaded: false } existing)
+        {
+            return existing.sound;
+        }
+        Sound sound;
+        fixed (short* samples = clip.samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.sampleCount,
+                SampleRate = (uint)clip.frequency,
+                SampleSize = 16,
+                Channels = (uint)clip.channels,
+                Data = samples,
+            };
+            // The library copies the samples into its own buffer.
+            sound = Rl.LoadSoundFromWave(wave);
+        }
+        var handle = new ClipSound(sound);
+        clip.deviceHandle = handle;
+        loaded.Add(new WeakReference<ClipSound>(handle));
+        return sound;
+    }
+}

@@ -1,0 +1,344 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Chimera.Platform.Hosting;
+using Chimera.Platform.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Chimera.Platform.Raylib;
+
+/// <summary>
+/// The desktop window: a resizable portrait window titled "Chimera" in which the game's screen (a render texture
+/// whose size follows the window's aspect, see <see cref="ScreenGeometry"/>) is letterboxed. It reads mouse,
+/// wheel, keys, focus and close requests, draws each frame's <see cref="FrameDrawList"/>, plays sound, and saves
+/// screenshots. F11 toggles borderless fullscreen; Escape is left to the game as its back key. One per process,
+/// created, driven and shut down on the main thread.
+/// </summary>
+public sealed class RaylibHost : IGameHost, IDisposable
+{
+    private const string regularFontFile = "NotoSansSC-Regular-GB2312.otf";
+    private const string boldFontFile = "NotoSansSC-Bold-GB2312.otf";
+
+    private static bool windowOpen;
+
+    private readonly FontAtlas regular;
+    private readonly FontAtlas bold;
+    private readonly FrameRenderer renderer;
+    private readonly RaylibAudioDevice audioDevice;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly List<PosixSignalRegistration> signals = [];
+    private volatile bool signalled;
+    private RenderTexture2D target;
+    private Rect letterbox;
+    private double lastFrameStart = -1;
+    private int targetFrameRate = 45;
+    private bool closed;
+
+    /// <summary>
+    /// Opens the window, loads the fonts and opens the audio device. Throws when there is no display, when a window
+    /// is already open in this process, or when the fonts are missing.
+    /// </summary>
+    public RaylibHost(RaylibHostOptions? options = null)
+    {
+        options ??= new RaylibHostOptions();
+        if (windowOpen)
+        {
+            throw new InvalidOperationException("A window is already open in this process; the window library allows one.");
+        }
+        if (!displayAvailable)
+        {
+            throw new InvalidOperationException("No display: the window needs an X11 display with OpenGL (DISPLAY is not set).");
+        }
+        var regularPath = Path.Combine(options.fontDirectory, regularFontFile);
+        var boldPath = Path.Combine(options.fontDirectory, boldFontFile);
+        foreach (var path in new[] { regularPath, boldPath })
+        {
+            if (!File.Exists(path))
+            {
+                throw new FileNotFoundException($"Font file not found: {path}", path);
+            }
+        }
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Rl.InitWindow(options.windowWidth, options.windowHeight, "Chimera");
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened: an X11 display with OpenGL is needed.");
+        }
+        windowOpen = true;
+        Rl.SetWindowMinSize(options.minimumWidth, options.minimumHeight);
+        // Escape is the game's back key, never a way out of the window.
+        Rl.SetExitKey(KeyboardKey.Null);
+        ApplyFrameSettings(targetFrameRate, false);
+
+        regular = new FontAtlas(regularPath, options.fontAtlasSize);
+        bold = new FontAtlas(boldPath, options.fontAtlasSize);
+        renderer = new FrameRenderer(regular, bold);
+        audioDevice = new RaylibAudioDevice(options.audio);
+        UpdateScreen();
+        ListenForSignals();
+    }
+
+    /// <summary>True when this process can reach a display to open the window on (DISPLAY is set).</summary>
+    public static bool displayAvailable => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <inheritdoc />
+    public int screenWidth { get; private set; }
+
+    /// <inheritdoc />
+    public int screenHeight { get; private set; }
+
+    /// <inheritdoc />
+    public IAudioDevice audio => audioDevice;
+
+    /// <summary>How many frames were drawn so far.</summary>
+    public int framesDrawn { get; private set; }
+
+    /// <summary>The glyph atlas of a face (tests look at what it holds).</summary>
+    internal FontAtlas Font(FontFace face) => renderer.Font(face);
+
+    /// <summary>Where the game's screen sits in the window, in window pixels.</summary>
+    public Rect screenRectInWindow => letterbox;
+
+    /// <summary>
+    /// Makes sure the glyph atlases hold these code points from the next drawn frame on (one rebuild however many
+    /// calls come before it). Call it at start-up with every character of the game's texts and tables; characters
+    /// met later while drawing are added on their own, at the cost of a rebuild.
+    /// </summary>
+    public void PreloadCodepoints(IEnumerable<int> codepoints)
+    {
+        foreach (var c in codepoints)
+        {
+            regular.Want(c);
+            bold.Want(c);
+        }
+    }
+
+    /// <summary>Preloads every character of a text (see <see cref="PreloadCodepoints(IEnumerable{int})"/>).</summary>
+    public void PreloadCodepoints(string text) => PreloadCodepoints(text.EnumerateRunes().Select(r => r.Value));
+
+    /// <inheritdoc />
+    /// <remarks>
+    /// The wait for the frame rate happens when the previous frame is shown (<see cref="EndFrame"/>); this reads
+    /// what the player did since, follows window resizes (the screen size may change here), toggles fullscreen on
+    /// F11 and keeps the audio streams fed.
+    /// </remarks>
+    public double BeginFrame(InputFrame input)
+    {
+        ThrowIfClosed();
+        var now = clock.Elapsed.TotalSeconds;
+        var delta = lastFrameStart < 0 ? 1.0 / (targetFrameRate > 0 ? targetFrameRate : 60) : now - lastFrameStart;
+        lastFrameStart = now;
+
+        if (Rl.IsKeyPressed(KeyboardKey.F11))
+        {
+            Rl.ToggleBorderlessWindowed();
+        }
+        UpdateScreen();
+        ReadInput(input);
+        audioDevice.Update();
+        return delta;
+    }
+
+    /// <inheritdoc />
+    public void EndFrame(FrameDrawList drawList)
+    {
+        ThrowIfClosed();
+        Rl.BeginTextureMode(target);
+        renderer.Draw(drawList, screenWidth, screenHeight);
+        Rl.EndTextureMode();
+
+        Rl.BeginDrawing();
+        Rl.ClearBackground(Raylib_cs.Color.Black);
+        // Render textures are stored bottom row first: a negative source height shows them the right way up.
+        Rl.DrawTexturePro(target.Texture, new Rectangle(0, 0, screenWidth, -screenHeight),
+            new Rectangle(letterbox.x, letterbox.y, letterbox.width, letterbox.height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rl.EndDrawing();
+        framesDrawn++;
+    }
+
+    /// <inheritdoc />
+    public void ApplyFrameSettings(int targetFrameRate, bool vSync)
+    {
+        this.targetFrameRate = targetFrameRate;
+        Rl.SetTargetFPS(targetFrameRate > 0 ? targetFrameRate : 0);
+        if (vSync)
+        {
+            Rl.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Rl.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    /// <inheritdoc />
+    public void OpenUrl(Uri url)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(url.AbsoluteUri);
+            using var process = Process.Start(start);
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            Debug.LogWarning($"Could not open {url}: {e.Message}");
+        }
+    }
+
+    /// <inheritdoc />
+    public bool SaveScreenshot(string path)
+    {
+        if (closed || framesDrawn == 0)
+        {
+            Debug.LogWarning($"No screenshot written to {path}: no frame has been drawn yet.");
+            return false;
+        }
+        try
+        {
+            var pixels = ReadLastFrame(forceOpaque: true);
+            PngFile.Write(path, pixels, screenWidth, screenHeight);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogError($"No screenshot written to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The last drawn frame as RGBA8 pixels, top row first. The target is opaque by construction;
+    /// <paramref name="forceOpaque"/> makes sure of it for screenshots, tests read the alpha as drawn.
+    /// </summary>
+    internal unsafe byte[] ReadLastFrame(bool forceOpaque)
+    {
+        var image = Rl.LoadImageFromTexture(target.Texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            }
+            var rowBytes = image.Width * 4;
+            var pixels = new byte[rowBytes * image.Height];
+            var source = (byte*)image.Data;
+            for (var y = 0; y < image.Height; y++)
+            {
+                new ReadOnlySpan<byte>(source + ((long)(image.Height - 1 - y) * rowBytes), rowBytes).CopyTo(pixels.AsSpan(y * rowBytes));
+            }
+            for (var i = 3; forceOpaque && i < pixels.Length; i += 4)
+            {
+                pixels[i] = 255;
+            }
+            return pixels;
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Shutdown()
+    {
+        if (closed)
+        {
+            return;
+        }
+        closed = true;
+        foreach (var registration in signals)
+        {
+            registration.Dispose();
+        }
+        signals.Clear();
+        audioDevice.Dispose();
+        renderer.Dispose();
+        regular.Dispose();
+        bold.Dispose();
+        if (target.Id != 0)
+        {
+            Rl.UnloadRenderTexture(target);
+            target = default;
+        }
+        Rl.CloseWindow();
+        windowOpen = false;
+    }
+
+    /// <summary>Same as <see cref="Shutdown"/>.</summary>
+    public void Dispose() => Shutdown();
+
+    private void UpdateScreen()
+    {
+        var windowWidth = Rl.GetScreenWidth();
+        var windowHeight = Rl.GetScreenHeight();
+        if (windowWidth > 0 && windowHeight > 0)
+        {
+            var (width, height) = ScreenGeometry.GameScreenSize(windowWidth, windowHeight);
+            if (width != screenWidth || height != screenHeight || target.Id == 0)
+            {
+                if (target.Id != 0)
+                {
+                    Rl.UnloadRenderTexture(target);
+                }
+                target = Rl.LoadRenderTexture(width, height);
+                Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+                screenWidth = width;
+                screenHeight = height;
+                framesDrawn = 0;
+            }
+            letterbox = ScreenGeometry.Letterbox(windowWidth, windowHeight, screenWidth, screenHeight);
+        }
+    }
+
+    private void ReadInput(InputFrame input)
+    {
+        var mouse = Rl.GetMousePosition();
+        input.pointerPosition = ScreenGeometry.WindowToScreen(mouse, letterbox, screenWidth, screenHeight);
+        input.pointerInside = Rl.IsCursorOnScreen() && letterbox.Contains(mouse);
+        input.pointerHeld = Rl.IsMouseButtonDown(MouseButton.Left);
+        input.wheel = Rl.GetMouseWheelMove();
+
+        input.keysHeld.Clear();
+        foreach (var (code, key) in KeyMap.keys)
+        {
+            if (Rl.IsKeyDown(key))
+            {
+                input.keysHeld.Add(code);
+            }
+        }
+        // Presses are queued as they happen, so a key pressed and let go between two frames still counts.
+        input.keysTapped.Clear();
+        for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
+        {
+            var code = KeyMap.ToKeyCode((KeyboardKey)key);
+            if (code != KeyCode.None && !Rl.IsKeyDown((KeyboardKey)key))
+            {
+                input.keysTapped.Add(code);
+            }
+        }
+        input.focused = Rl.IsWindowFocused();
+        // Like the close button, a signal is reported once; the game decides what closing means.
+        input.closeRequested = Rl.WindowShouldClose() | signalled;
+        signalled = false;
+    }
+
+    private void ListenForSignals()
+    {
+        // A terminal's Ctrl+C or a polite kill closes the game like the close button, so exit-time saving runs.
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            signals.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                signalled = true;
+            }));
+        }
+    }
+
+    private void ThrowIfClosed() => ObjectDisposedException.ThrowIf(closed, this);
+}

@@ -1,0 +1,29 @@
+namespace Chimera.Platform.Raylib;
+
+/// <summary>How the desktop window starts. The defaults are what the game ships with.</summary>
+public sealed class RaylibHostOptions
+{
+    /// <summary>Initial window width in window pixels (portrait 540 × 960 by default).</summary>
+    public int windowWidth { get; init; } = 540;
+
+    /// <summary>Initial window height in window pixels.</summary>
+    public int windowHeight { get; init; } = 960;
+
+    /// <summary>The smallest the player can make the window.</summary>
+    public int minimumWidth { get; init; } = 270;
+
+    /// <summary>The smallest height the player can make the window.</summary>
+    public int minimumHeight { get; init; } = 480;
+
+    /// <summary>Folder holding NotoSansSC-Regular-GB2312.otf and NotoSansSC-Bold-GB2312.otf (default: Fonts beside the program).</summary>
+    public string fontDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "Fonts");
+
+    /// <summary>
+    /// Pixel size the glyph atlases are built at. Glyphs are drawn scaled from it with bilinear filtering; 64 keeps
+    /// 20–120 px text crisp with a few thousand glyphs per face in a 4096-pixel atlas.
+    /// </summary>
+    public int fontAtlasSize { get; init; } = 64;
+
+    /// <summary>Whether the window opens an audio device (false: a silent device that still answers).</summary>
+    public bool audio { get; init; } = true;
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Numerics;
+using Chimera.Platform;
+using Chimera.Platform.Raylib;
+using Chimera.Platform.Rendering;
+using Xunit.Abstractions;
+
+namespace Chimera.Render.Tests;
+
+[Trait("Category", "Render")]
+[Collection(WindowCollection.name)]
+public sealed class FrameRateTests(WindowFixture window, ITestOutputHelper output)
+{
+    /// <summary>A busy UI frame: 400 textured triangles and 500 glyphs in both faces at several sizes.</summary>
+    private static FrameDrawList BusyFrame(Texture2D texture)
+    {
+        var list = new FrameDrawList { background = TestFrame.background };
+        var ui = new CanvasPass();
+        for (var i = 0; i < 200; i++)
+        {
+            var x = i % 10 * 108f;
+            var y = i / 10 * 96f;
+            ui.commands.Add(TestFrame.Quad(new Rect(x + 4, y + 4, 100, 88), Color.FromBytes((byte)(i * 7), 120, 200, 220), texture));
+        }
+        const string line = "合成动物 Chimera 收集图鉴 Quiz 答题 闯关 金币 12345 ";
+        var glyphs = 0;
+        for (var row = 0; glyphs < 500; row++)
+        {
+            var size = 24 + (row % 5 * 16);
+            var text = TestFrame.Text(line, row % 2 == 0 ? FontFace.Regular : FontFace.Bold, size, new Vector2(10, 20 + (row * 70 % 1850)));
+            glyphs += text.glyphs.Length;
+            ui.commands.Add(text);
+        }
+        list.canvases.Add(ui);
+        return list;
+    }
+
+    [SkippableFact]
+    public void BusyUiFrameDrawsWellAboveTheTargetRate()
+    {
+        var host = window.Window();
+        var list = BusyFrame(TestFrame.TwoRowTexture());
+        Assert.Equal(400, list.canvases[0].commands.Where(c => c.kind == UiCommandKind.Triangles).Sum(c => c.vertices.Length / 3));
+        Assert.True(list.canvases[0].commands.Sum(c => c.glyphs.Length) >= 500);
+
+        host.ApplyFrameSettings(0, false);
+        try
+        {
+            window.Show(list, frames: 5);
+            var recorder = new FrameTimeRecorder();
+            var watch = new Stopwatch();
+            for (var i = 0; i < 120; i++)
+            {
+                watch.Restart();
+                window.Show(list, frames: 1);
+                recorder.Record(watch.Elapsed.TotalMilliseconds);
+            }
+            output.WriteLine($"{host.screenWidth} × {host.screenHeight}: {recorder.Summary()}");
+            // 45 frames a second leave 22 ms a frame (this draws in about 7 ms on an idle machine under Xvfb; the
+            // bound is the frame budget itself so a busy machine does not fail it).
+            Assert.True(recorder.median < 1000.0 / 45, recorder.Summary());
+        }
+        finally
+        {
+            host.ApplyFrameSettings(45, false);
+        }
+    }
+}
