@@ -29,7 +29,7 @@ public class InstantiateTests : EngineTest
         public GameObject? outsider;
         public List<GameObject> items = [];
         public Transform[] array = [];
-        public List<int> numbers = [];
+        public readonly List<int> numbers = [];
         public int[] plain = [];
         public Dictionary<string, GameObject> byName = [];
         public Sprite? sprite;
@@ -77,7 +77,7 @@ public class InstantiateTests : EngineTest
         holder.outsider = outside;
         holder.items = [button, outside];
         holder.array = [bg.transform, button.transform];
-        holder.numbers = [1, 2, 3];
+        holder.numbers.AddRange([1, 2, 3]);
         holder.plain = [7, 8];
         holder.byName = new() { ["btn"] = button };
         holder.sprite = sprite;

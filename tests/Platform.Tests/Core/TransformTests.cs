@@ -47,6 +47,8 @@ public class TransformTests : EngineTest
     [InlineData(0f, 0f, 120f)]
     [InlineData(10f, 20f, 30f)]
     [InlineData(300f, 45f, 200f)]
+    [InlineData(90f, 30f, 0f)]
+    [InlineData(270f, 0f, 0f)]
     public void Euler_angles_round_trip_and_apply_z_then_x_then_y(float x, float y, float z)
     {
         var t = new GameObject("t").transform;
@@ -70,14 +72,20 @@ public class TransformTests : EngineTest
         a.SetParent(root);
         b.SetParent(root);
         c.SetParent(b);
+        c.gameObject.AddComponent<Probe>();
         b.gameObject.SetActive(false);
         var version = root.childrenVersion;
+
+        Assert.Null(root.GetComponentInChildren<Probe>());
+        Assert.NotNull(root.GetComponentInChildren<Probe>(includeInactive: true));
+        Assert.Null(Object.FindObjectOfType<Probe>());
+        Assert.Single(Object.FindObjectsOfType<Probe>(includeInactive: true));
 
         Assert.Same(c, root.Find("bg/btn"));
         Assert.Null(GameObject.Find("CanvasRoot/bg/btn"));
         Assert.Null(root.Find("bg/missing"));
         Assert.Equal("CanvasRoot/bg/btn", c.GetPath());
-        var error = Assert.Throws<InvalidOperationException>(() => root.Get<Probe>("bg/btn"));
+        var error = Assert.Throws<InvalidOperationException>(() => root.Get<PanelTransform>("bg/btn"));
         Assert.Contains("CanvasRoot/bg/btn", error.Message);
 
         b.SetAsFirstSibling();
