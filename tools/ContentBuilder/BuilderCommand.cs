@@ -4,14 +4,15 @@ namespace Chimera.ContentBuilder;
 
 /// <summary>
 /// The builder's command line:
-/// <c>build --content DIR --out DIR</c>, <c>check --content DIR</c>, <c>contact-sheet --content DIR --out FILE</c>.
+/// <c>all --content DIR --work DIR --out DIR</c>, <c>build --content DIR --out DIR</c>, <c>check --content DIR</c>, <c>contact-sheet --content DIR --out FILE</c>.
 /// Exit codes: 0 done, 1 the content check failed, 2 wrong usage.
 /// </summary>
 public static class BuilderCommand
 {
     private const string Usage = """
         usage:
-          build --content <src/Content> --out <dir>        check the content, then write tables and pictures
+          all --content <src/Content> --work <dir> --out <dir>  build everything the game loads (what the game's build runs)
+          build --content <src/Content> --out <dir>        check the hub content, then write tables and pictures
           check --content <src/Content>                    check the content only
           contact-sheet --content <src/Content> --out FILE draw every animal, hybrid and quiz picture on one sheet
         """;
@@ -33,7 +34,7 @@ public static class BuilderCommand
             errors.WriteLine($"--content is required{Environment.NewLine}{Usage}");
             return 2;
         }
-        var needsOut = args[0] is "build" or "contact-sheet";
+        var needsOut = args[0] is "all" or "build" or "contact-sheet";
         if (needsOut && !options.ContainsKey("out"))
         {
             errors.WriteLine($"--out is required{Environment.NewLine}{Usage}");
@@ -51,6 +52,14 @@ public static class BuilderCommand
                     }
                     output.WriteLine(problems.Count == 0 ? "content check passed" : $"content check failed: {problems.Count} problem(s)");
                     return problems.Count == 0 ? 0 : 1;
+                case "all":
+                    if (!options.TryGetValue("work", out var work))
+                    {
+                        errors.WriteLine($"--work is required{Environment.NewLine}{Usage}");
+                        return 2;
+                    }
+                    GameBuild.Run(content, work, options["out"], output);
+                    return 0;
                 case "build":
                     var result = HubContent.Build(content, options["out"]);
                     output.WriteLine(result.UpToDate

@@ -1,0 +1,32 @@
+using Chimera.ContentBuilder.Hub;
+
+namespace Chimera.ContentBuilder;
+
+/// <summary>
+/// The whole build the game's project runs: every step, each checking its own content first, into one folder laid
+/// out as the game reads it — <c>Resources/</c> for built-in resources (tables, sounds) and
+/// <c>StreamingAssets/</c> for bundles. Intermediate files (composed pictures) go to the work folder.
+/// </summary>
+public static class GameBuild
+{
+    public const string ResourcesFolder = "Resources";
+    public const string StreamingFolder = "StreamingAssets";
+
+    public static void Run(string contentDir, string workDir, string outDir, TextWriter log)
+    {
+        var hubWork = Path.Combine(workDir, "hub");
+        var hub = HubContent.Build(contentDir, hubWork);
+        log.WriteLine(hub.UpToDate ? "hub content is up to date" : $"hub content: {hub.Written} file(s) written, {hub.Unchanged} unchanged");
+
+        var resources = Path.Combine(outDir, ResourcesFolder);
+        CopyTree(Path.Combine(hubWork, HubContent.TablesFolder), Path.Combine(resources, HubContent.TablesFolder));
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            FileOutput.WriteIfChanged(Path.Combine(to, Path.GetRelativePath(from, file)), File.ReadAllBytes(file));
+        }
+    }
+}
