@@ -21,6 +21,7 @@ public sealed class MixBuffer
 
     public int ChannelCount => channels.Length;
 
+    /// <summary>A channel's samples; only the first <see cref="Length"/> of them belong to the mix.</summary>
     public float[] Channel(int index) => channels[index];
 
     /// <summary>How loud a sound placed at <paramref name="pan"/> (−1 left, 1 right) is in each channel, at equal power.</summary>
