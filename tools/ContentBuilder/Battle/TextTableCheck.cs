@@ -1,0 +1,40 @@
+namespace Chimera.ContentBuilder.Battle;
+
+/// <summary>
+/// Checks the text table: every column filled, the fixed unit names present, and Chinese that the shipped fonts can
+/// draw.
+/// </summary>
+public static class TextTableCheck
+{
+    /// <summary>Text ids whose unit names the game holds itself; the table keeps the same names for them.</summary>
+    public static readonly int[] FixedNameIds = [30002, 30007, 30009];
+
+    public static void Check(BattleContent content, List<string> errors)
+    {
+        foreach (var id in FixedNameIds.Where(id => !content.Texts.ById.ContainsKey(id)))
+        {
+            errors.Add($"Language: text id {id} (a fixed unit name) has no row");
+        }
+        foreach (var row in content.Texts.Rows)
+        {
+            var name = $"Language row {row.Id}";
+            foreach (var language in BattleTableSchema.Languages.Where(l => row.Text(l).Trim().Length == 0))
+            {
+                errors.Add($"{name}: the {language} text is empty");
+            }
+            var missing = FontCoverage.Missing(row.Text("SimplifiedChinese"));
+            if (missing.Count > 0)
+            {
+                errors.Add($"{name}: the fonts cannot draw '{string.Concat(missing)}' in '{row.Text("SimplifiedChinese")}'");
+            }
+        }
+        foreach (var pack in content.Pays.Rows)
+        {
+            var missing = FontCoverage.Missing(pack.Text("price") + pack.Text("specialOffer"));
+            if (missing.Count > 0)
+            {
+                errors.Add($"PayData row {pack.Id}: the fonts cannot draw '{string.Concat(missing)}'");
+            }
+        }
+    }
+}
