@@ -1,4 +1,6 @@
+using Chimera.ContentBuilder.Battle;
 using Chimera.ContentBuilder.Hub;
+using Chimera.ContentBuilder.Sound;
 
 namespace Chimera.ContentBuilder;
 
@@ -18,9 +20,21 @@ public static class GameBuild
         var hub = HubContent.Build(contentDir, hubWork);
         log.WriteLine(hub.UpToDate ? "hub content is up to date" : $"hub content: {hub.Written} file(s) written, {hub.Unchanged} unchanged");
 
+        var battle = BattleContentCheck.Run(contentDir);
+        if (battle.Errors.Count > 0)
+        {
+            throw new ContentCheckException(battle.Errors);
+        }
+        log.WriteLine($"battle content checked; guide stage 1: {Describe(battle.Stage1)}, stage 2: {Describe(battle.Stage2)}");
+
         var resources = Path.Combine(outDir, ResourcesFolder);
         CopyTree(Path.Combine(hubWork, HubContent.TablesFolder), Path.Combine(resources, HubContent.TablesFolder));
+        var sounds = SoundBuilder.Build(contentDir, resources);
+        log.WriteLine($"sounds: {sounds.Sounds.Count} written in {sounds.Elapsed.TotalSeconds:0.0} s");
     }
+
+    private static string Describe(BattleOutcome? outcome) =>
+        outcome is null ? "not run" : $"{(outcome.Won ? "won" : "lost")} in {outcome.Seconds:0.0} s with {outcome.PlayerLifeLeft:P0} life left";
 
     private static void CopyTree(string from, string to)
     {
