@@ -13,6 +13,7 @@ public static class GameBuild
 {
     public const string ResourcesFolder = "Resources";
     public const string StreamingFolder = "StreamingAssets";
+    public const string LicencesFolder = "Licences";
 
     public static void Run(string contentDir, string workDir, string outDir, TextWriter log)
     {
@@ -29,12 +30,27 @@ public static class GameBuild
 
         var resources = Path.Combine(outDir, ResourcesFolder);
         CopyTree(Path.Combine(hubWork, HubContent.TablesFolder), Path.Combine(resources, HubContent.TablesFolder));
+        ShipLicences(contentDir, Path.Combine(outDir, LicencesFolder));
         var sounds = SoundBuilder.Build(contentDir, resources);
         log.WriteLine($"sounds: {sounds.Sounds.Count} written in {sounds.Elapsed.TotalSeconds:0.0} s");
     }
 
     private static string Describe(BattleOutcome? outcome) =>
         outcome is null ? "not run" : $"{(outcome.Won ? "won" : "lost")} in {outcome.Seconds:0.0} s with {outcome.PlayerLifeLeft:P0} life left";
+
+    // The emoji artwork's licence and notices (which say how the pictures were changed) ship with the game.
+    private static void ShipLicences(string contentDir, string to)
+    {
+        foreach (var (from, name) in new[]
+        {
+            ("Art/Emoji/LICENSE-Apache-2.0.txt", "Noto-Emoji-LICENSE-Apache-2.0.txt"),
+            ("Art/Emoji/NOTICE.md", "Noto-Emoji-NOTICE-hub.md"),
+            ("Art/Battle/NOTICE.md", "Noto-Emoji-NOTICE-battle.md"),
+        })
+        {
+            FileOutput.WriteIfChanged(Path.Combine(to, name), File.ReadAllBytes(Path.Combine(contentDir, from)));
+        }
+    }
 
     private static void CopyTree(string from, string to)
     {
