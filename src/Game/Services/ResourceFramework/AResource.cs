@@ -44,7 +44,8 @@ public abstract class AResource : CustomYieldInstruction, IResource
 
     public T? GetAsset<T>() where T : Object
     {
-        if (typeof(T) == typeof(Sprite) && asset is not Sprite)
+        var current = asset;
+        if (typeof(T) == typeof(Sprite) && current is not Sprite)
         {
             // The entry was first loaded by its stored type (a texture, say); the sprite made from it replaces it.
             ReleaseAsset();

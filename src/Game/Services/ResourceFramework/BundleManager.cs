@@ -13,6 +13,7 @@ public sealed class BundleManager
     private readonly LinkedList<ABundle> needUnloadList = new();
     private Func<string, string>? getFileCallback;
     private AssetBundleManifest? assetBundleManifest;
+    private AssetBundle? platformBundle;
 
     public static BundleManager instance { get; private set; } = new();
 
@@ -27,11 +28,15 @@ public sealed class BundleManager
     {
         this.getFileCallback = getFileCallback;
         this.offset = offset;
-        var platformBundle = AssetBundle.LoadFromFile(getFileCallback(platform));
+        // Initialising again reads the platform bundle afresh; a bundle file can be open only once.
+        platformBundle?.Unload(true);
+        assetBundleManifest = null;
+        platformBundle = AssetBundle.LoadFromFile(getFileCallback(platform));
         var assets = platformBundle?.LoadAllAssets() ?? [];
         if (assets.Length == 0 || assets[0] is not AssetBundleManifest manifest)
         {
             platformBundle?.Unload(true);
+            platformBundle = null;
             throw new InvalidOperationException("BundleManager.Initialize() AssetBundleManifest load fail.");
         }
         assetBundleManifest = manifest;
@@ -92,7 +97,11 @@ public sealed class BundleManager
 
     internal IReadOnlyDictionary<string, ABundle> liveBundles => bundleDic;
 
-    internal static void ResetForTests() => instance = new BundleManager();
+    internal static void ResetForTests()
+    {
+        instance.platformBundle?.Unload(true);
+        instance = new BundleManager();
+    }
 
     private ABundle LoadInternal(string url, bool async)
     {
