@@ -1,8 +1,8 @@
 using Chimera.Game.Services.ResourceFramework;
 using Chimera.Game.Tests.Services.Bundles;
 using Chimera.Platform;
-using Object = Chimera.Platform.Object;
 using static Chimera.Game.Tests.Services.Bundles.BundleFixture;
+using Object = Chimera.Platform.Object;
 
 namespace Chimera.Game.Tests.Services.ResourceFramework;
 
