@@ -11,9 +11,6 @@ internal static class Lifecycle
     private static readonly List<Object> destroyQueue = [];
     private static readonly List<(Object target, double due)> timedDestroys = [];
 
-    /// <summary>Behaviours between OnEnable and OnDisable, in the order they were enabled.</summary>
-    public static IReadOnlyList<Behaviour> runningBehaviours => running;
-
     /// <summary>Brings every behaviour of the object and its children in line with their state, parents first.</summary>
     public static void Refresh(GameObject go)
     {
