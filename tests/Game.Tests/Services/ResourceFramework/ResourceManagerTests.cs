@@ -220,6 +220,26 @@ public sealed class ResourceManagerTests : IDisposable
         Assert.NotNull(manager.Load(FramePng, false).GetAsset<Texture2D>());
     }
 
+    [Fact]
+    public void ABundleReleasedWhileItOpenedIsClosedOnArrivalAndOpensAgainWhenAskedForBeforeTheFrameEnds()
+    {
+        var bundles = BundleManager.instance;
+        var art = bundles.LoadAsync("art.ab");
+        Resources.ProcessPending();
+        Resources.ProcessPending();
+
+        bundles.UnLoad(art);
+        bundles.Update();
+        Assert.False(art.done);
+        Assert.Equal(["Android"], fixture.OpenBundles());
+
+        Assert.Same(art, bundles.LoadAsync("art.ab"));
+        RunUntil(() => art.done);
+
+        Assert.Equal(1, art.reference);
+        Assert.Equal(["Android", "art.ab"], fixture.OpenBundles());
+    }
+
     [Theory]
     [InlineData("unload none", "ResourceManager.Unload() resource is null.")]
     [InlineData("unload empty path", "ResourceManager.Unload() assetUrl is null.")]
