@@ -1,4 +1,5 @@
 using Chimera.ContentBuilder.Battle;
+using Chimera.ContentBuilder.Bundles;
 using Chimera.ContentBuilder.Hub;
 using Chimera.ContentBuilder.Sound;
 
@@ -30,6 +31,9 @@ public static class GameBuild
 
         var resources = Path.Combine(outDir, ResourcesFolder);
         CopyTree(Path.Combine(hubWork, HubContent.TablesFolder), Path.Combine(resources, HubContent.TablesFolder));
+        var bundles = HubBundles.Build(contentDir, hubWork, Path.Combine(outDir, StreamingFolder));
+        log.WriteLine(bundles.UpToDate ? "hub bundles are up to date" : $"hub bundles: {bundles.Written.Count} file(s) written");
+
         ShipLicences(contentDir, Path.Combine(outDir, LicencesFolder));
         var sounds = SoundBuilder.Build(contentDir, resources);
         log.WriteLine($"sounds: {sounds.Sounds.Count} written in {sounds.Elapsed.TotalSeconds:0.0} s");

@@ -1,6 +1,5 @@
 using System.Collections;
 using Chimera.Platform;
-using Object = Chimera.Platform.Object;
 
 namespace Chimera.Game.Services.Loaders;
 

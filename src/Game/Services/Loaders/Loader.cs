@@ -1,7 +1,6 @@
 using System.Text;
 using Chimera.Game.Services.ResourceFramework;
 using Chimera.Platform;
-using Object = Chimera.Platform.Object;
 
 namespace Chimera.Game.Services.Loaders;
 

@@ -1,5 +1,4 @@
 using Chimera.Platform;
-using Object = Chimera.Platform.Object;
 
 namespace Chimera.Game.Services.ResourceFramework;
 

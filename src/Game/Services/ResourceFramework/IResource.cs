@@ -1,6 +1,5 @@
 using System.Numerics;
 using Chimera.Platform;
-using Object = Chimera.Platform.Object;
 
 namespace Chimera.Game.Services.ResourceFramework;
 

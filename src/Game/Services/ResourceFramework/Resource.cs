@@ -1,4 +1,3 @@
-using Object = Chimera.Platform.Object;
 
 namespace Chimera.Game.Services.ResourceFramework;
 
