@@ -21,7 +21,7 @@ internal sealed class EulerRotationTween : Tween
         this.transform = transform;
         this.local = local;
         endValue = endEuler;
-        length = Math.Max(0, seconds);
+        length = Seconds(seconds);
         targetObject = transform;
     }
 

@@ -3,7 +3,7 @@ namespace Chimera.Platform.Tweens;
 /// <summary>A tween that animates nothing: a timed wait with callbacks (delayed calls, repeating tickers).</summary>
 internal sealed class IntervalTween(float seconds) : Tween
 {
-    private readonly double length = Math.Max(0, seconds);
+    private readonly double length = Seconds(seconds);
 
     internal override double loopDuration => length;
 

@@ -22,7 +22,7 @@ internal sealed class PropertyTween<T> : Tween where T : struct
         this.endValue = endValue;
         this.lerp = lerp;
         this.add = add;
-        length = Math.Max(0, seconds);
+        length = Seconds(seconds);
     }
 
     internal override double loopDuration => length;

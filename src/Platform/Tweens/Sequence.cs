@@ -29,13 +29,13 @@ public sealed class Sequence : Tween
     public Sequence Join(Tween tween) => Place(lastTweenStart, tween);
 
     /// <summary>Adds <paramref name="tween"/> at <paramref name="atSeconds"/> from the start.</summary>
-    public Sequence Insert(float atSeconds, Tween tween) => Place(Math.Max(0, atSeconds), tween);
+    public Sequence Insert(float atSeconds, Tween tween) => Place(Seconds(atSeconds), tween);
 
     /// <summary>Adds an empty stretch of <paramref name="seconds"/> at the end.</summary>
     public Sequence AppendInterval(float seconds)
     {
         CheckOpen();
-        length += Math.Max(0, seconds);
+        length += Seconds(seconds);
         return this;
     }
 
@@ -43,7 +43,7 @@ public sealed class Sequence : Tween
     public Sequence PrependInterval(float seconds)
     {
         CheckOpen();
-        var shift = Math.Max(0, seconds);
+        var shift = Seconds(seconds);
         foreach (var item in items)
         {
             item.start += shift;
@@ -54,14 +54,20 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Adds a callback at the end of the time line.</summary>
-    public Sequence AppendCallback(Action callback) => InsertCallback((float)length, callback);
+    public Sequence AppendCallback(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        CheckOpen();
+        items.Add(new Item(length, null, callback));
+        return this;
+    }
 
     /// <summary>Adds a callback at <paramref name="atSeconds"/> from the start.</summary>
     public Sequence InsertCallback(float atSeconds, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
         CheckOpen();
-        var at = Math.Max(0, (double)atSeconds);
+        var at = Seconds(atSeconds);
         items.Add(new Item(at, null, callback));
         length = Math.Max(length, at);
         return this;

@@ -243,6 +243,11 @@ public abstract class Tween
     /// <summary>True when the target is an engine object that has been destroyed.</summary>
     private protected bool IsTargetGone() => targetObject is Object obj && obj == null;
 
+    /// <summary>Seconds given as a float, read as the decimal number they were written as (0.1f is 0.1, not
+    /// 0.100000001…), so that ten loops of 0.1 s end exactly at 1 s; negative and NaN values count as 0.</summary>
+    internal static double Seconds(float seconds) =>
+        float.IsNaN(seconds) || seconds <= 0 ? 0 : float.IsInfinity(seconds) ? double.MaxValue : (double)(decimal)seconds;
+
     /// <summary>Runs a callback; an exception is logged, not passed on.</summary>
     private protected static void Invoke(Action? action)
     {

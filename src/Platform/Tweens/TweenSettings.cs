@@ -11,7 +11,7 @@ public static class TweenSettings
     /// later on the time line; set it before adding the tween).</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.delay = Math.Max(0, seconds);
+        tween.delay = Tween.Seconds(seconds);
         return tween;
     }
 
