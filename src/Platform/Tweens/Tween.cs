@@ -155,13 +155,17 @@ public abstract class Tween
     /// <summary>One frame of a tween on its own.</summary>
     internal void Advance(double seconds)
     {
-        if (killed || completed || !playing)
+        if (killed || completed)
         {
             return;
         }
         if (IsTargetGone())
         {
             KillNow();
+            return;
+        }
+        if (!playing)
+        {
             return;
         }
         if (delayElapsed < delay)
