@@ -124,6 +124,10 @@ public sealed class Canvas : Behaviour, IPointerRaycaster
     {
         rectTransform.canvas = this;
         CanvasRegistry.Add(this);
+        if (DrivesRect())
+        {
+            DriveRoot();
+        }
         PointerRaycasters.Register(this);
     }
 

@@ -155,12 +155,7 @@ public sealed class EventSystem : Behaviour
     {
         if (!target || !data.pointerEnter)
         {
-            foreach (var go in data.hovered.ToArray())
-            {
-                PointerEvents.Execute<IPointerExitHandler>(go, data, static (h, d) => h.OnPointerExit(d));
-            }
-            data.hovered.Clear();
-            data.pointerEnter = null;
+            ExitAll(data);
             if (!target)
             {
                 return;
@@ -185,6 +180,27 @@ public sealed class EventSystem : Behaviour
             PointerEvents.Execute<IPointerEnterHandler>(t.gameObject, data, static (h, d) => h.OnPointerEnter(d));
             data.hovered.Add(t.gameObject);
         }
+    }
+
+    /// <summary>Exit for everything hovered, innermost first.</summary>
+    private static void ExitAll(PointerEventData data)
+    {
+        if (data.pointerEnter)
+        {
+            for (var t = data.pointerEnter!.transform; t is not null; t = t.parent)
+            {
+                if (data.hovered.Remove(t.gameObject))
+                {
+                    PointerEvents.Execute<IPointerExitHandler>(t.gameObject, data, static (h, d) => h.OnPointerExit(d));
+                }
+            }
+        }
+        for (var i = data.hovered.Count - 1; i >= 0; i--)
+        {
+            PointerEvents.Execute<IPointerExitHandler>(data.hovered[i], data, static (h, d) => h.OnPointerExit(d));
+        }
+        data.hovered.Clear();
+        data.pointerEnter = null;
     }
 
     private static Transform? CommonParent(GameObject? a, GameObject b)

@@ -243,9 +243,15 @@ public sealed class RectTransform : Transform
         return true;
     }
 
-    /// <summary>Syncs this element and every rect transform above it, from the top down.</summary>
+    /// <summary>Syncs this element and every rect transform above it, from the top down (a root screen-space
+    /// canvas places itself on the screen).</summary>
     internal void SyncChain()
     {
+        if (canvas is { } c && c.DrivesRect())
+        {
+            c.DriveRoot();
+            return;
+        }
         if (parent is RectTransform p)
         {
             p.SyncChain();
