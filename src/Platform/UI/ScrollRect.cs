@@ -207,11 +207,14 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
                 speed = UiMath.With(speed, axis, v);
                 position = UiMath.With(position, axis, p);
             }
-            velocity = speed;
             if (movementType == ScrollMovementType.Clamped)
             {
-                position += CalculateOffset(position - content.anchoredPosition);
+                // Coasting into an end stops there.
+                var clamp = CalculateOffset(position - content.anchoredPosition);
+                position += clamp;
+                speed = new Vector2(clamp.X != 0f ? 0f : speed.X, clamp.Y != 0f ? 0f : speed.Y);
             }
+            velocity = speed;
             SetContentPosition(position);
         }
         if (dragging && inertia && dt > 0f)
