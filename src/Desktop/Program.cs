@@ -1,1 +1,163 @@
-Console.WriteLine("chimera");
+using System.Runtime.InteropServices;
+using Chimera.Desktop;
+using Chimera.Platform;
+using Chimera.Platform.Hosting;
+using Chimera.Platform.Scripting;
+
+CommandLineOptions options;
+try
+{
+    options = CommandLine.Parse(args);
+}
+catch (CommandLineException e)
+{
+    Console.Error.WriteLine($"chimera: {e.Message}");
+    Console.Error.WriteLine("Run chimera --help to see the options.");
+    return CommandLine.UsageExitCode;
+}
+if (options.help)
+{
+    Console.WriteLine(CommandLine.usage);
+    return 0;
+}
+
+string[]? script = null;
+if (options.script is { } scriptPath)
+{
+    try
+    {
+        script = File.ReadAllLines(scriptPath);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"chimera: cannot read the script {scriptPath}: {e.Message}");
+        return CommandLine.UsageExitCode;
+    }
+}
+
+var dataDir = options.dataDir ?? CommandLine.DefaultDataDirectory();
+try
+{
+    Application.Configure(dataDir);
+    OpenLog(Path.Combine(Application.persistentDataPath, "logs"));
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"chimera: cannot use the data folder {dataDir}: {e.Message}");
+    return 1;
+}
+if (options.seed is { } seed)
+{
+    Chimera.Platform.Random.InitState(seed);
+}
+LaunchOptions.Apply(options);
+
+var boot = options.showcase ? GameBoot.showcase : GameBoot.Game;
+if (boot is null)
+{
+    Console.Error.WriteLine("chimera: the showcase is not available in this build.");
+    return 1;
+}
+var windowOrHeadless = options.headless ? new HeadlessHost() : WindowHostFactory.Create();
+if (windowOrHeadless is null)
+{
+    Console.Error.WriteLine("chimera: the window host is not available in this build; run with --headless.");
+    return 1;
+}
+IGameHost host = script is not null ? new ScriptedHost(windowOrHeadless)
+    : options.bench is not null ? new UnthrottledHost(windowOrHeadless)
+    : windowOrHeadless;
+
+// Ctrl+C and SIGTERM end the game the way closing the window does, so exit-time saving runs; a second one while
+// the game is already quitting is not held back.
+Console.CancelKeyPress += (_, e) => e.Cancel = RequestQuit();
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => context.Cancel = RequestQuit());
+Application.quitting += Prefs.Save;
+
+try
+{
+    Engine.Start(host, boot);
+    var exitCode = 0;
+    if (script is not null)
+    {
+        var result = ScriptRunner.Run(script, host, Console.Out);
+        if (result.failure is { } failure)
+        {
+            Console.Error.WriteLine($"{options.script}: {failure.message}");
+            exitCode = 1;
+        }
+        else
+        {
+            Console.WriteLine($"{options.script}: {result.commandsRun} commands, every expectation held");
+        }
+    }
+    else if (options.screenshot is { } screenshot)
+    {
+        for (var i = 0; i < options.frames && Engine.RunFrame(); i++)
+        {
+        }
+        var file = Path.GetFullPath(screenshot);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        if (host.SaveScreenshot(file))
+        {
+            Console.WriteLine($"wrote {file}");
+        }
+        else
+        {
+            Console.Error.WriteLine($"chimera: no screenshot written to {file} (the reason is in the log)");
+            exitCode = 1;
+        }
+    }
+    else if (options.bench is { } frames)
+    {
+        FrameBenchmark.Run(frames, Console.Out);
+    }
+    else
+    {
+        Engine.Run();
+    }
+    if (!Engine.hasQuit)
+    {
+        Application.Quit();
+        Engine.RunFrame();
+    }
+    return exitCode;
+}
+catch (Exception e)
+{
+    Debug.LogException(e);
+    return 1;
+}
+finally
+{
+    Debug.CloseLogFile();
+}
+
+static bool RequestQuit()
+{
+    if (Application.isQuitRequested)
+    {
+        return false;
+    }
+    Application.Quit();
+    return true;
+}
+
+// One log a run: the previous run's log is kept beside it, older ones are dropped.
+static void OpenLog(string folder)
+{
+    Directory.CreateDirectory(folder);
+    var current = Path.Combine(folder, "chimera.log");
+    if (File.Exists(current))
+    {
+        try
+        {
+            File.Move(current, Path.Combine(folder, "chimera.previous.log"), overwrite: true);
+        }
+        catch (IOException)
+        {
+            // Another run holds the log open: append to it instead.
+        }
+    }
+    Debug.OpenLogFile(current);
+}

@@ -1,0 +1,136 @@
+using System.Globalization;
+
+namespace Chimera.Platform.Hosting;
+
+/// <summary>
+/// The program's arguments. Options take their value as the next argument or after "=" (<c>--seed 7</c>,
+/// <c>--seed=7</c>); each may be given once. <c>--script</c>, <c>--screenshot</c> and <c>--bench</c> each pick a
+/// way to run, so at most one of them is given; <c>--frames</c> goes with <c>--screenshot</c>, and
+/// <c>--screenshot</c> needs the window.
+/// </summary>
+public static class CommandLine
+{
+    /// <summary>The exit code for arguments the program cannot run with.</summary>
+    public const int UsageExitCode = 2;
+
+    /// <summary>The help text printed by <c>--help</c>.</summary>
+    public static string usage =>
+        """
+        Usage: chimera [options]
+
+          --data-dir DIR        where preferences, saves, logs and statistics live
+                                (default: $XDG_DATA_HOME/chimera, else ~/.local/share/chimera)
+          --seed N              seed every random draw with the whole number N
+          --headless            run without a window (for scripts and CI)
+          --script FILE         run an automation script; exit code 0 when every expectation held, 1 otherwise
+          --dev                 development build: battle debug panel, log overlay
+          --no-ads              rewards at once, other adverts skipped
+          --screenshot FILE     draw the frames of --frames (default 1), save them as a PNG and exit
+          --frames N            frames to draw before the screenshot
+          --bench N             draw N frames as fast as possible and print the median, 95th percentile and
+                                maximum frame time in milliseconds
+          --showcase            show the renderer showcase instead of the game
+          --help, -h            print this help
+
+        Without --script, --screenshot or --bench the game plays until it quits.
+        """;
+
+    /// <summary>
+    /// Reads the arguments. <c>--help</c> anywhere answers help alone, whatever else is given. Throws a
+    /// <see cref="CommandLineException"/> for an unknown option or stray argument, a missing or invalid value, an
+    /// option given twice, or options that do not go together.
+    /// </summary>
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+            return new CommandLineOptions { help = true };
+        }
+        var options = new CommandLineOptions();
+        var seen = new HashSet<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            if (!seen.Add(name))
+            {
+                throw new CommandLineException($"{name} is given twice.");
+            }
+            string Value(string what)
+            {
+                var value = inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                return string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{name} needs {what}.") : value;
+            }
+            options = name switch
+            {
+                "--data-dir" => options with { dataDir = Value("a folder") },
+                "--seed" => options with { seed = Number(name, Value("a whole number"), int.MinValue) },
+                "--script" => options with { script = Value("a script file") },
+                "--screenshot" => options with { screenshot = Value("a PNG file to write") },
+                "--frames" => options with { frames = Number(name, Value("a number of frames"), 1) },
+                "--bench" => options with { bench = Number(name, Value("a number of frames"), 1) },
+                "--headless" => Flag(name, inlineValue, options with { headless = true }),
+                "--dev" => Flag(name, inlineValue, options with { dev = true }),
+                "--no-ads" => Flag(name, inlineValue, options with { noAds = true }),
+                "--showcase" => Flag(name, inlineValue, options with { showcase = true }),
+                _ when name.StartsWith('-') => throw new CommandLineException($"Unknown option {name}."),
+                _ => throw new CommandLineException($"Unexpected argument \"{args[i]}\": every argument is an option such as --seed 7."),
+            };
+        }
+        Check(options, seen);
+        return options;
+    }
+
+    /// <summary>The data folder when <c>--data-dir</c> is not given: <c>$XDG_DATA_HOME/chimera</c> when that
+    /// variable holds an absolute path, else <c>~/.local/share/chimera</c>.</summary>
+    public static string DefaultDataDirectory(Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, "chimera");
+        }
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+        return Path.Combine(home, ".local", "share", "chimera");
+    }
+
+    private static (string name, string? value) Split(string arg)
+    {
+        var equals = arg.IndexOf('=');
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 2 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
+    }
+
+    private static CommandLineOptions Flag(string name, string? inlineValue, CommandLineOptions options) =>
+        inlineValue is null ? options : throw new CommandLineException($"{name} takes no value.");
+
+    private static int Number(string name, string text, int minimum)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < minimum)
+        {
+            var what = minimum == int.MinValue ? "a whole number" : $"a whole number of at least {minimum}";
+            throw new CommandLineException($"{name} needs {what}, not \"{text}\".");
+        }
+        return value;
+    }
+
+    private static void Check(CommandLineOptions options, HashSet<string> seen)
+    {
+        var modes = new[] { "--script", "--screenshot", "--bench" }.Where(seen.Contains).ToList();
+        if (modes.Count > 1)
+        {
+            throw new CommandLineException($"{string.Join(" and ", modes)} do not go together: each picks a way to run.");
+        }
+        if (seen.Contains("--frames") && options.screenshot is null)
+        {
+            throw new CommandLineException("--frames goes with --screenshot.");
+        }
+        if (options.screenshot is not null && options.headless)
+        {
+            throw new CommandLineException("--screenshot needs the window; leave out --headless.");
+        }
+    }
+}

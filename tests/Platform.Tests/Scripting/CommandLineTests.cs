@@ -1,0 +1,65 @@
+using Chimera.Platform.Hosting;
+
+namespace Chimera.Platform.Tests.Scripting;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], CommandLineOptions> GoodArguments => new()
+    {
+        { [], new CommandLineOptions() },
+        {
+            ["--data-dir", "/tmp/chimera data", "--seed", "-7", "--headless", "--script", "smoke.txt", "--dev", "--no-ads"],
+            new CommandLineOptions { dataDir = "/tmp/chimera data", seed = -7, headless = true, script = "smoke.txt", dev = true, noAds = true }
+        },
+        { ["--seed=42", "--data-dir=d"], new CommandLineOptions { seed = 42, dataDir = "d" } },
+        { ["--showcase", "--screenshot", "out.png", "--frames", "60"], new CommandLineOptions { showcase = true, screenshot = "out.png", frames = 60 } },
+        { ["--screenshot", "out.png"], new CommandLineOptions { screenshot = "out.png", frames = 1 } },
+        { ["--bench", "600", "--headless"], new CommandLineOptions { bench = 600, headless = true } },
+        { ["--headless", "--bogus", "--help"], new CommandLineOptions { help = true } },
+        { ["-h"], new CommandLineOptions { help = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodArguments))]
+    public void GoodArgumentsAreRead(string[] args, CommandLineOptions expected)
+    {
+        Assert.Equal(expected, CommandLine.Parse(args));
+    }
+
+    [Theory]
+    [InlineData("--bogus", "Unknown option --bogus.")]
+    [InlineData("-x", "Unknown option -x.")]
+    [InlineData("play", "Unexpected argument \"play\": every argument is an option such as --seed 7.")]
+    [InlineData("--seed", "--seed needs a whole number.")]
+    [InlineData("--seed --headless", "--seed needs a whole number.")]
+    [InlineData("--seed abc", "--seed needs a whole number, not \"abc\".")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number, not \"99999999999\".")]
+    [InlineData("--script", "--script needs a script file.")]
+    [InlineData("--data-dir=", "--data-dir needs a folder.")]
+    [InlineData("--screenshot a.png --frames 0", "--frames needs a whole number of at least 1, not \"0\".")]
+    [InlineData("--bench -3", "--bench needs a whole number of at least 1, not \"-3\".")]
+    [InlineData("--dev --dev", "--dev is given twice.")]
+    [InlineData("--seed 1 --seed=2", "--seed is given twice.")]
+    [InlineData("--no-ads=yes", "--no-ads takes no value.")]
+    [InlineData("--frames 5", "--frames goes with --screenshot.")]
+    [InlineData("--script a.txt --bench 5", "--script and --bench do not go together: each picks a way to run.")]
+    [InlineData("--screenshot a.png --headless", "--screenshot needs the window; leave out --headless.")]
+    public void BadArgumentsAreRefusedWithAClearMessage(string args, string message)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));
+
+        Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("/data/xdg", "/home/ann", "/data/xdg/chimera")]
+    [InlineData("", "/home/ann", "/home/ann/.local/share/chimera")]
+    [InlineData(null, "/home/ann", "/home/ann/.local/share/chimera")]
+    [InlineData("relative/xdg", "/home/ann", "/home/ann/.local/share/chimera")]
+    public void TheDefaultDataFolderFollowsXdgDataHome(string? xdg, string home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+
+        Assert.Equal(expected, CommandLine.DefaultDataDirectory(name => environment.GetValueOrDefault(name)));
+    }
+}
