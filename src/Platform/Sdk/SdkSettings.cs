@@ -27,7 +27,14 @@ public sealed class SdkSettings
 
     /// <summary>The settings in force: those given to <see cref="Use"/>, else the file at <see cref="defaultPath"/>
     /// (read on first use). An engine reset goes back to the file.</summary>
-    public static SdkSettings active => current ??= Load(defaultPath);
+    public static SdkSettings active
+    {
+        get
+        {
+            SdkRuntime.Install();
+            return current ??= Load(defaultPath);
+        }
+    }
 
     /// <summary>Seconds a full-window advert's countdown lasts, unless changed on <see cref="AdvertService"/>.</summary>
     public float advertSeconds { get; }
