@@ -4,7 +4,7 @@ namespace Chimera.Platform.Sdk;
 
 /// <summary>
 /// Plugs the local SDK into the frame loop once per process: messages are delivered after input, advert countdowns
-/// run in real time, an engine reset clears every service's state, and scripts get the <c>ads</c> command.
+/// run in real time, and an engine reset clears every service's state.
 /// </summary>
 internal static class SdkRuntime
 {
@@ -20,7 +20,6 @@ internal static class SdkRuntime
         FrameHooks.Register("sdk.messages", FramePhase.Input, 1000, MainThreadDispatcher.Deliver);
         FrameHooks.Register("sdk.adverts", FramePhase.RealTime, 1000, () => AdvertService.Step(Time.unscaledDeltaTime));
         Engine.resetting += Reset;
-        SdkScriptCommands.Register();
     }
 
     private static void Reset()

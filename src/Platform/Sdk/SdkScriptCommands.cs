@@ -8,8 +8,8 @@ public static class SdkScriptCommands
     /// <summary>The command's name.</summary>
     public const string AdsCommand = "ads";
 
-    /// <summary>Adds the <c>ads</c> command to the script driver (again is harmless). The program calls it at start;
-    /// the SDK also does on its first use.</summary>
+    /// <summary>Adds the <c>ads</c> command to the script driver (again is harmless); the program calls it before it
+    /// runs a script.</summary>
     public static void Register() => ScriptCommands.Register(AdsCommand, RunAds);
 
     private static void RunAds(ScriptContext context, string argument)
