@@ -1,4 +1,5 @@
 using Chimera.Platform;
+using Chimera.Platform.UI;
 
 namespace Chimera.Game.Sdk;
 
@@ -8,15 +9,15 @@ public sealed class Toast : Behaviour
     public const string ResourcePath = "Toast";
     public const float Duration = 2f;
 
-    public string message = "";
-    public float opacity;
+    public CanvasGroup? canvasGroup;
+    public Text? text;
     public bool isShowing;
     public float showingTime;
 
     public void Show(string msg)
     {
-        message = msg;
-        opacity = 0f;
+        text!.text = msg;
+        canvasGroup!.alpha = 0f;
         showingTime = 0f;
         isShowing = true;
     }
@@ -31,7 +32,7 @@ public sealed class Toast : Behaviour
             return;
         }
         showingTime += Time.unscaledDeltaTime;
-        opacity = OpacityAt(showingTime);
+        canvasGroup!.alpha = OpacityAt(showingTime);
         if (showingTime >= Duration)
         {
             isShowing = false;

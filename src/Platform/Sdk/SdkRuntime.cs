@@ -4,7 +4,7 @@ namespace Chimera.Platform.Sdk;
 
 /// <summary>
 /// Plugs the local SDK into the frame loop once per process: messages are delivered after input, advert countdowns
-/// run in real time, and an engine reset clears every service's state.
+/// run in real time, the overlay follows what the services show, and an engine reset clears every service's state.
 /// </summary>
 internal static class SdkRuntime
 {
@@ -19,6 +19,7 @@ internal static class SdkRuntime
         installed = true;
         FrameHooks.Register("sdk.messages", FramePhase.Input, 1000, MainThreadDispatcher.Deliver);
         FrameHooks.Register("sdk.adverts", FramePhase.RealTime, 1000, () => AdvertService.Step(Time.unscaledDeltaTime));
+        FrameHooks.Register("sdk.overlay", FramePhase.LateUpdate, 1000, SdkOverlay.Sync);
         Engine.resetting += Reset;
     }
 
@@ -30,5 +31,6 @@ internal static class SdkRuntime
         SdkConfiguration.Reset();
         SdkPages.Reset();
         SdkSettings.Reset();
+        SdkOverlay.Reset();
     }
 }

@@ -62,8 +62,8 @@ public sealed class HalcySDKControlTests : IDisposable
         game.Frames(2);
 
         var toast = GameObject.Find("Canvas/Toast(Clone)")!.GetComponent<Toast>()!;
-        Assert.Equal(HalcySDKControl.NotReadyText, toast.message);
-        Assert.Equal("广告加载中！", toast.message);
+        Assert.Equal(HalcySDKControl.NotReadyText, toast.text!.text);
+        Assert.Equal("广告加载中！", toast.text!.text);
         Assert.Empty(heard);
         Assert.Empty(StatisticsService.events);
         Assert.Empty(AdvertService.openedPlacements);

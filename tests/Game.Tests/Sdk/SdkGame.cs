@@ -4,12 +4,13 @@ using Chimera.Game.Services.Events;
 using Chimera.Platform;
 using Chimera.Platform.Hosting;
 using Chimera.Platform.Sdk;
+using Chimera.Platform.UI;
 
 namespace Chimera.Game.Tests.Sdk;
 
 /// <summary>
 /// A fresh game process for SDK tests: an empty data folder, the shipped SDK settings with cards of 0 s, the SDK's
-/// templates registered, a scene holding "Canvas", and every shared switch of the glue back at its start value.
+/// templates registered, a scene holding "Canvas" and an event system, and every shared switch of the glue back at its start value.
 /// </summary>
 public sealed class SdkGame : IDisposable
 {
@@ -31,7 +32,11 @@ public sealed class SdkGame : IDisposable
         Debug.logMessageReceived += Record;
         SdkResources.Register();
         registerMore?.Invoke();
-        SceneManager.RegisterScene(SceneName, () => _ = new GameObject("Canvas"));
+        SceneManager.RegisterScene(SceneName, () =>
+        {
+            _ = new GameObject("Canvas", typeof(Canvas), typeof(CanvasScaler));
+            _ = new GameObject("EventSystem", typeof(EventSystem));
+        });
         host = new HeadlessHost();
         Engine.Start(host, () => SceneManager.LoadScene(SceneName));
         AdvertService.viewSeconds = 0f;
