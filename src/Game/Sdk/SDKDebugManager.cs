@@ -11,7 +11,7 @@ public sealed class SDKDebugManager : Behaviour
     public static readonly Color SuccessColor = new(0.12f, 0.65f, 0.05f, 1f);
     public static readonly Color FailureColor = new(0.65f, 0.05f, 0.07f, 1f);
 
-    public Text? buglyStateText;
+    public Text? crashStateText;
     public Text? afStateText;
     public Text? analyticsStateText;
     public Text? payStateText;
@@ -21,7 +21,7 @@ public sealed class SDKDebugManager : Behaviour
     public Text? bannerStateText;
     public Text? spStateText;
 
-    public bool buglyState;
+    public bool crashState;
     public bool afState;
     public bool analyticsState;
     public bool payState;
@@ -80,7 +80,7 @@ public sealed class SDKDebugManager : Behaviour
 
     protected override void Update()
     {
-        Show(buglyStateText, buglyState);
+        Show(crashStateText, crashState);
         Show(afStateText, afState);
         Show(analyticsStateText, analyticsState);
         Show(payStateText, payState);
