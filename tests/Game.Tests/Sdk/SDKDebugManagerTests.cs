@@ -2,6 +2,7 @@ using System.Numerics;
 using Chimera.Game.Sdk;
 using Chimera.Game.Services.Events;
 using Chimera.Platform;
+using Chimera.Platform.Sdk;
 using Chimera.Platform.UI;
 using Chimera.Platform.World;
 
@@ -28,6 +29,12 @@ public sealed class SDKDebugManagerTests
         Assert.Equal("失败", panel.payStateText.text);
         Assert.Contains("项目发行渠道：Google", game.texts);
         Assert.Contains(game.texts, t => t.StartsWith("设备内存：", StringComparison.Ordinal));
+
+        panel.OnClickPlayInsertAdButton();
+        panel.OnClickPlayRewardAdButton();
+        game.Frames(1);
+        Assert.Empty(AdvertService.openedPlacements);
+        Assert.Null(AdvertService.current);
 
         Chimera.Platform.Object.Destroy(panel.gameObject);
         game.Frames(1);
