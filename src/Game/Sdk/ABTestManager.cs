@@ -14,6 +14,11 @@ public sealed class ABTestManager : Behaviour
 
     public void InitTest() => InitLevelTest();
 
+    public void SetDbtTestGroup()
+    {
+        // The level test is the only test group the game keeps.
+    }
+
     public void InitLevelTest()
     {
         levelTestDatas =

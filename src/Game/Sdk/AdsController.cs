@@ -108,7 +108,9 @@ public static class AdsController
 
     public static void PlayRewardAd(Action? callBack, string source, string game)
     {
-        if (isPlayingRewardAd || now - lastRequestRewardAdTime < 2f)
+        // 0 stands for "no request since the last advert closed"; read as a time, it would drop every request of
+        // the first two seconds after start-up.
+        if (isPlayingRewardAd || (lastRequestRewardAdTime > 0f && now - lastRequestRewardAdTime < 2f))
         {
             return;
         }

@@ -2,12 +2,12 @@ using Chimera.Platform.Sdk;
 
 namespace Chimera.Game.Sdk;
 
-/// <summary>The device's own answers, through the platform's native side.</summary>
+/// <summary>The device's own answers, through the platform's native side; a vibration is a short camera shake.</summary>
 public static class NativeController
 {
     public static bool GetIsTablet() => NativeDevice.isTablet;
 
-    public static void PlayVibrate(VibrateType type) => NativeDevice.Vibrate((int)type);
+    public static void PlayVibrate(VibrateType type) => CameraShake.Play(CameraShake.SecondsOf(type));
 
     public static string GetDeviceId() => NativeDevice.deviceId;
 

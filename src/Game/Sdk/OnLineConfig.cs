@@ -117,27 +117,9 @@ public sealed class OnLineConfig : Behaviour
         commonConfigDataDic = dic;
     }
 
-    public string[]? GetSwitchInter()
-    {
-        Debug.Log("获取插屏动态配置111");
-        if (commonConfigDataDic is null)
-        {
-            return null;
-        }
-        Debug.Log("获取动态配置插屏开关");
-        return Answer(SwitchInter, "动态插屏开关：");
-    }
+    public string[]? GetSwitchInter() => SwitchAnswer(SwitchInter);
 
-    public string[]? GetViolenceSwitchInter()
-    {
-        Debug.Log("获取插屏动态配置111");
-        if (commonConfigDataDic is null)
-        {
-            return null;
-        }
-        Debug.Log("获取动态配置插屏开关");
-        return Answer(violenceSwitchInter, "动态插屏开关：");
-    }
+    public string[]? GetViolenceSwitchInter() => SwitchAnswer(violenceSwitchInter);
 
     public string[]? GetPraiseInter() => commonConfigDataDic is null ? null : Answer(PraiseInter, "好评配置：");
 
@@ -146,6 +128,17 @@ public sealed class OnLineConfig : Behaviour
     public string[]? GetABTestConfig() => commonConfigDataDic is null ? null : Answer(ABTestKey, null);
 
     public void LoadLocalConfig() => Debug.LogError("配置获取失败，使用本地配置");
+
+    private string[]? SwitchAnswer(string name)
+    {
+        Debug.Log("获取插屏动态配置111");
+        if (commonConfigDataDic is null)
+        {
+            return null;
+        }
+        Debug.Log("获取动态配置插屏开关");
+        return Answer(name, "动态插屏开关：");
+    }
 
     private string[]? Answer(string name, string? logLabel)
     {

@@ -61,6 +61,16 @@ public sealed class SDKDebugManager : Behaviour
 
     public void OnClickGetNetworkButton() => Debug.Log(NativeController.GetNetwork());
 
+    public void OnClickPlayInsertAdButton()
+    {
+        // The panel only reports start states; its advert buttons show nothing.
+    }
+
+    public void OnClickPlayRewardAdButton()
+    {
+        // The panel only reports start states; its advert buttons show nothing.
+    }
+
     protected override void Start()
     {
         EventCenter.AddListener<SDKInitSuccessType>(SDKInitType.InitSuccess, SetSDKState);

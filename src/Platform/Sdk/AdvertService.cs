@@ -2,7 +2,8 @@ namespace Chimera.Platform.Sdk;
 
 /// <summary>
 /// The local SDK's adverts. A rewarded or interstitial placement opens a full-window card (<see cref="current"/>)
-/// that counts down <see cref="viewSeconds"/> of real time while the game's audio is paused; it then completes
+/// that counts down <see cref="viewSeconds"/> of real time while the game is paused (game time stands still and its
+/// audio is silent, as a phone's game stops behind an advert); it then completes
 /// (<see cref="Completed"/>), or answers <see cref="ClosedEarly"/> when closed before. The banner is a strip at the
 /// bottom, a native advert a card inside the rectangle the game gives. Completions and start notices are delivered
 /// as main-thread messages on a later frame, never inside the call that opened the advert.
@@ -21,6 +22,7 @@ public static class AdvertService
     private static readonly List<string> opened = [];
     private static readonly Dictionary<string, Rect> natives = new(StringComparer.Ordinal);
     private static float? secondsOverride;
+    private static float? timeScaleBefore;
 
     static AdvertService() => SdkRuntime.Install();
 
@@ -132,7 +134,7 @@ public static class AdvertService
             return;
         }
         current = new AdvertView(placement, kind.Value, viewSeconds, onComplete);
-        SetAudioPaused(true);
+        PauseGame(true);
     }
 
     /// <summary>Shows a native placement inside <paramref name="screenRect"/> (pixels, origin top-left) until it is
@@ -200,13 +202,14 @@ public static class AdvertService
         nextAnswer = AdvertAnswer.Play;
         current = null;
         banner = null;
+        timeScaleBefore = null;
     }
 
     private static void Finish(int result)
     {
         var view = current!;
         current = null;
-        SetAudioPaused(false);
+        PauseGame(false);
         Deliver(view.onComplete, result, new AdvertRecord(view.placement, view.kind, view.secondsShown));
     }
 
@@ -229,5 +232,22 @@ public static class AdvertService
         }
     }
 
-    private static void SetAudioPaused(bool paused) => Audio.AudioListener.pause = paused;
+    // The game's own time scale comes back afterwards, unless the game set another one while the card was up.
+    private static void PauseGame(bool paused)
+    {
+        Audio.AudioListener.pause = paused;
+        if (paused)
+        {
+            timeScaleBefore = Time.timeScale;
+            Time.timeScale = 0f;
+        }
+        else if (timeScaleBefore is { } before)
+        {
+            if (Time.timeScale == 0f)
+            {
+                Time.timeScale = before;
+            }
+            timeScaleBefore = null;
+        }
+    }
 }

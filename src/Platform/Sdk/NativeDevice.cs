@@ -4,8 +4,8 @@ namespace Chimera.Platform.Sdk;
 
 /// <summary>
 /// What the device tells the game about itself, answered for a desktop: the window's shape, the machine's memory
-/// and language, and plain descriptions where a phone would name its maker, network or carrier. A desktop cannot
-/// vibrate; <see cref="Vibrate"/> only logs.
+/// and language, and plain descriptions where a phone would name its maker, network or carrier. A desktop has no
+/// vibration motor: the game shows a vibration its own way.
 /// </summary>
 public static class NativeDevice
 {
@@ -60,7 +60,4 @@ public static class NativeDevice
 
     /// <summary>The carrier: a desktop has none.</summary>
     public static string provider => "none";
-
-    /// <summary>A desktop has no vibration motor: logs the request and does nothing else.</summary>
-    public static void Vibrate(int type) => Debug.Log($"Vibration {type} requested; this device cannot vibrate.");
 }

@@ -6,7 +6,7 @@ namespace Chimera.Game.Tests.Sdk;
 
 public sealed class AdsControllerTests : IDisposable
 {
-    private readonly SdkGame game = new();
+    private SdkGame game = new();
     private readonly List<string> heard = [];
 
     public AdsControllerTests()
@@ -128,6 +128,23 @@ public sealed class AdsControllerTests : IDisposable
         Assert.Same(third, AdsController.rewardAdCallback);
         Assert.False(AdsController.isPlayingRewardAd);
         Assert.Empty(heard);
+    }
+
+    [Fact]
+    public void ARewardedRequestInTheFirstSecondsAfterStartUpIsNotMistakenForARepeat()
+    {
+        game.Dispose();
+        game = new SdkGame();
+        game.Frames(2);
+        Assert.True(Time.time < 2f);
+
+        AdsController.PlayRewardAd(() => heard.Add("reward"), "a", "Vantor");
+        AdsController.Init();
+        GameConfig.Instance.haveAd = false;
+        AdsController.PlayRewardAd(() => heard.Add("reward"), "a", "Vantor");
+        game.Frames(1);
+
+        Assert.Equal(["reward", "reward"], heard);
     }
 
     [Fact]

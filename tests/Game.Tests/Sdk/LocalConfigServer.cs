@@ -5,7 +5,7 @@ using System.Text;
 namespace Chimera.Game.Tests.Sdk;
 
 /// <summary>An HTTP server on 127.0.0.1 and a free port that answers every request with one status and body,
-/// optionally after a delay, and remembers what it was asked.</summary>
+/// optionally after a delay, and remembers what it was asked (and the bodies and headers sent with it).</summary>
 public sealed class LocalConfigServer : IDisposable
 {
     private readonly HttpListener listener = new();
@@ -33,6 +33,11 @@ public sealed class LocalConfigServer : IDisposable
                     return;
                 }
                 requests.Add((context.Request.HttpMethod, context.Request.Url!.AbsolutePath, context.Request.ContentType));
+                using (var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8))
+                {
+                    bodies.Add(await reader.ReadToEndAsync());
+                }
+                headers.Add(context.Request.Headers.AllKeys.ToDictionary(k => k!, k => context.Request.Headers[k]!));
                 await Task.Delay(delay);
                 try
                 {
@@ -53,6 +58,10 @@ public sealed class LocalConfigServer : IDisposable
     public string origin => $"http://127.0.0.1:{port}";
 
     public List<(string method, string path, string? contentType)> requests { get; } = [];
+
+    public List<string> bodies { get; } = [];
+
+    public List<Dictionary<string, string>> headers { get; } = [];
 
     public void Dispose()
     {

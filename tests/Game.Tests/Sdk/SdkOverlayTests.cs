@@ -30,12 +30,14 @@ public sealed class SdkOverlayTests : IDisposable
         Assert.Equal("广告", TextAt($"{Card}/card/title"));
         Assert.Equal("3", TextAt($"{Card}/card/countdown"));
         Assert.True(game.host.recorder.globalPaused);
+        Assert.Equal(0f, Time.timeScale);
         Run("frames 46");
         Assert.Equal("2", TextAt($"{Card}/card/countdown"));
         Run("frames 90", $"expect-inactive {Card}");
 
         Assert.Equal(["reward"], heard);
         Assert.False(game.host.recorder.globalPaused);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]

@@ -59,6 +59,31 @@ public sealed class AdvertServiceTests : IDisposable
     }
 
     [Fact]
+    public void GameTimeStandsStillBehindACardAndRunsAgainAtItsOwnScaleAfterwards()
+    {
+        AdvertService.viewSeconds = 1f;
+        Time.timeScale = 0.5f;
+        sdk.Frames(2);
+        var before = Time.time;
+
+        AdvertService.Open("game_win");
+        sdk.Frames(30);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(before, Time.time);
+        sdk.Frames(20);
+
+        Assert.Null(AdvertService.current);
+        Assert.Equal(0.5f, Time.timeScale);
+        sdk.Frames(1);
+        Assert.True(Time.time > before);
+
+        AdvertService.Open("home_mfzs");
+        Time.timeScale = 2f;
+        AdvertService.CloseCurrent();
+        Assert.Equal(2f, Time.timeScale);
+    }
+
+    [Fact]
     public void WhileACardIsUpAnotherFullWindowAdvertIsRefusedAndClosingThePlacementEndsIt()
     {
         AdvertService.viewSeconds = 5f;
