@@ -17,7 +17,7 @@ internal sealed unsafe class MeshRenderer : IDisposable
     private readonly BuiltInMeshes meshes = new();
     private readonly TextureUploader textures;
     private readonly Shader shader;
-    private Material material;
+    private Raylib_cs.Material material;
     private readonly int uvRectLoc, hitFlashLoc, litLoc, modeLoc, outlineColorLoc, growLoc;
 
     public MeshRenderer(TextureUploader textures)

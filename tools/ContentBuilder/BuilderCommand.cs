@@ -45,7 +45,10 @@ public static class BuilderCommand
             switch (args[0])
             {
                 case "check":
-                    var problems = HubContentCheck.Check(content);
+                    var problems = HubContentCheck.Check(content)
+                        .Concat(Battle.BattleContentCheck.Check(content))
+                        .Concat(Sound.SoundCheck.Check(content))
+                        .ToList();
                     foreach (var problem in problems)
                     {
                         errors.WriteLine(problem);

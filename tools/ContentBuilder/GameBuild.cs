@@ -1,4 +1,7 @@
+using Chimera.ContentBuilder.Battle;
+using Chimera.ContentBuilder.Bundles;
 using Chimera.ContentBuilder.Hub;
+using Chimera.ContentBuilder.Sound;
 
 namespace Chimera.ContentBuilder;
 
@@ -11,6 +14,7 @@ public static class GameBuild
 {
     public const string ResourcesFolder = "Resources";
     public const string StreamingFolder = "StreamingAssets";
+    public const string LicencesFolder = "Licences";
 
     public static void Run(string contentDir, string workDir, string outDir, TextWriter log)
     {
@@ -18,8 +22,38 @@ public static class GameBuild
         var hub = HubContent.Build(contentDir, hubWork);
         log.WriteLine(hub.UpToDate ? "hub content is up to date" : $"hub content: {hub.Written} file(s) written, {hub.Unchanged} unchanged");
 
+        var battle = BattleContentCheck.Run(contentDir);
+        if (battle.Errors.Count > 0)
+        {
+            throw new ContentCheckException(battle.Errors);
+        }
+        log.WriteLine($"battle content checked; guide stage 1: {Describe(battle.Stage1)}, stage 2: {Describe(battle.Stage2)}");
+
         var resources = Path.Combine(outDir, ResourcesFolder);
         CopyTree(Path.Combine(hubWork, HubContent.TablesFolder), Path.Combine(resources, HubContent.TablesFolder));
+        var bundles = HubBundles.Build(contentDir, hubWork, Path.Combine(outDir, StreamingFolder));
+        log.WriteLine(bundles.UpToDate ? "hub bundles are up to date" : $"hub bundles: {bundles.Written.Count} file(s) written");
+
+        ShipLicences(contentDir, Path.Combine(outDir, LicencesFolder));
+        var sounds = SoundBuilder.Build(contentDir, resources);
+        log.WriteLine($"sounds: {sounds.Sounds.Count} written in {sounds.Elapsed.TotalSeconds:0.0} s");
+    }
+
+    private static string Describe(BattleOutcome? outcome) =>
+        outcome is null ? "not run" : $"{(outcome.Won ? "won" : "lost")} in {outcome.Seconds:0.0} s with {outcome.PlayerLifeLeft:P0} life left";
+
+    // The emoji artwork's licence and notices (which say how the pictures were changed) ship with the game.
+    private static void ShipLicences(string contentDir, string to)
+    {
+        foreach (var (from, name) in new[]
+        {
+            ("Art/Emoji/LICENSE-Apache-2.0.txt", "Noto-Emoji-LICENSE-Apache-2.0.txt"),
+            ("Art/Emoji/NOTICE.md", "Noto-Emoji-NOTICE-hub.md"),
+            ("Art/Battle/NOTICE.md", "Noto-Emoji-NOTICE-battle.md"),
+        })
+        {
+            FileOutput.WriteIfChanged(Path.Combine(to, name), File.ReadAllBytes(Path.Combine(contentDir, from)));
+        }
     }
 
     private static void CopyTree(string from, string to)

@@ -188,7 +188,7 @@ public sealed class AssetBundle : Object
         {
             foreach (var asset in decoder.loadedAssets)
             {
-                asset.isDestroyedAsset = true;
+                asset.destroyed = true;
             }
         }
     }

@@ -80,6 +80,7 @@ public static class Engine
         Lifecycle.RunLateUpdate();
         FrameHooks.Run(FramePhase.LateUpdate);
         EndOfFrame();
+        Resources.ProcessPending();
         FrameHooks.Run(FramePhase.EndOfFrame);
         drawList.Clear();
         drawList.screenWidth = gameHost.screenWidth;

@@ -9,7 +9,7 @@ namespace Chimera.Content.Tests.Battle;
 /// </summary>
 public sealed class ContentFixture : IDisposable
 {
-    private static readonly string[] Folders = ["Data/Battle", "Art/Battle", "Sound"];
+    private static readonly string[] Folders = ["Data/Battle", "Art/Battle", "Sound", "Fonts"];
 
     public ContentFixture()
     {

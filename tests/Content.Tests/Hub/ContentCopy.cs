@@ -2,13 +2,20 @@ using System.Text;
 
 namespace Chimera.Content.Tests.Hub;
 
-/// <summary>A throw-away copy of the hub's content (tables, emoji art, fonts) that a test can break on purpose.</summary>
+/// <summary>
+/// A throw-away copy of the content (hub tables, emoji art, fonts, and the battle tables and sound recipes the whole
+/// check also reads) that a test can break on purpose.
+/// </summary>
 internal sealed class ContentCopy : IDisposable
 {
     public ContentCopy()
     {
         Dir = Path.Combine(Path.GetTempPath(), "chimera-content-" + Guid.NewGuid().ToString("N"));
-        foreach (var part in new[] { Path.Combine("Data", "Hub"), Path.Combine("Art", "Emoji"), "Fonts" })
+        foreach (var part in new[]
+        {
+            Path.Combine("Data", "Hub"), Path.Combine("Art", "Emoji"), "Fonts",
+            Path.Combine("Data", "Battle"), Path.Combine("Art", "Battle"), Path.Combine("Sound", "Effects"), Path.Combine("Sound", "Music"),
+        })
         {
             var from = Path.Combine(RepoPaths.Content, part);
             var to = Path.Combine(Dir, part);

@@ -1,12 +1,11 @@
 using Chimera.Game.Services;
+using Chimera.Platform;
 
 namespace Chimera.Game.Tests.Services;
 
 public sealed class TimeUtilsTests : IDisposable
 {
-    private readonly Func<DateTime> systemClock = TimeUtils.Clock;
-
-    public void Dispose() => TimeUtils.Clock = systemClock;
+    public void Dispose() => Clock.UseSystemClock();
 
     [Theory]
     [InlineData("1970-01-01T08:00:00.0000000Z", "0")]
@@ -19,7 +18,7 @@ public sealed class TimeUtilsTests : IDisposable
     [InlineData("1970-01-01T08:00:02.5000001Z", "3")]
     public void GivesWholeSecondsSinceEightOClockOnTheFirstDayOf1970RoundingHalvesToEven(string utc, string expected)
     {
-        TimeUtils.Clock = () => DateTime.Parse(utc, null, System.Globalization.DateTimeStyles.AdjustToUniversal);
+        Clock.Set(DateTime.Parse(utc, null, System.Globalization.DateTimeStyles.AdjustToUniversal));
 
         Assert.Equal(expected, TimeUtils.GetUTCTime());
     }
@@ -29,9 +28,9 @@ public sealed class TimeUtilsTests : IDisposable
     {
         var instant = new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-        TimeUtils.Clock = instant.ToLocalTime;
+        Clock.Set(instant.ToLocalTime());
         Assert.Equal("1704038400", TimeUtils.GetUTCTime());
-        TimeUtils.Clock = () => DateTime.SpecifyKind(instant, DateTimeKind.Unspecified);
+        Clock.Set(DateTime.SpecifyKind(instant, DateTimeKind.Unspecified));
         Assert.Equal("1704038400", TimeUtils.GetUTCTime());
     }
 

@@ -80,7 +80,7 @@ public sealed class AssetBundleTests : IDisposable
 
         bundle.Unload(false);
 
-        Assert.False(text.isDestroyedAsset);
+        Assert.True(text);
         Assert.Equal("你好", text.text);
         Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
         Assert.Null(bundle.LoadAsset("Notes"));
@@ -98,8 +98,9 @@ public sealed class AssetBundleTests : IDisposable
 
         bundle.Unload(true);
 
-        Assert.True(texture.isDestroyedAsset && sprite.isDestroyedAsset);
-        Assert.False(template.isDestroyedAsset);
+        // Destroyed assets read as null, as every destroyed engine object does.
+        Assert.True(texture == null && sprite == null);
+        Assert.True(template);
     }
 
     [Fact]

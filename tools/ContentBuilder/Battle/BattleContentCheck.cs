@@ -16,7 +16,7 @@ public static class BattleContentCheck
         RoleTableCheck.Check(content, errors);
         StageTableCheck.Check(content, errors);
         PayTableCheck.Check(content, errors);
-        TextTableCheck.Check(content, errors);
+        TextTableCheck.Check(content, Fonts.FontCoverage.Load(contentDir), errors);
         LooksCheck.Check(content, errors);
         var guide = GuideFit.Check(content);
         errors.AddRange(guide.Errors);

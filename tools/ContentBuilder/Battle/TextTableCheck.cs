@@ -1,3 +1,5 @@
+using Chimera.ContentBuilder.Fonts;
+
 namespace Chimera.ContentBuilder.Battle;
 
 /// <summary>
@@ -9,7 +11,7 @@ public static class TextTableCheck
     /// <summary>Text ids whose unit names the game holds itself; the table keeps the same names for them.</summary>
     public static readonly int[] FixedNameIds = [30002, 30007, 30009];
 
-    public static void Check(BattleContent content, List<string> errors)
+    public static void Check(BattleContent content, FontCoverage fonts, List<string> errors)
     {
         foreach (var id in FixedNameIds.Where(id => !content.Texts.ById.ContainsKey(id)))
         {
@@ -22,7 +24,7 @@ public static class TextTableCheck
             {
                 errors.Add($"{name}: the {language} text is empty");
             }
-            var missing = FontCoverage.Missing(row.Text("SimplifiedChinese"));
+            var missing = fonts.Uncovered(row.Text("SimplifiedChinese"));
             if (missing.Count > 0)
             {
                 errors.Add($"{name}: the fonts cannot draw '{string.Concat(missing)}' in '{row.Text("SimplifiedChinese")}'");
@@ -30,7 +32,7 @@ public static class TextTableCheck
         }
         foreach (var pack in content.Pays.Rows)
         {
-            var missing = FontCoverage.Missing(pack.Text("price") + pack.Text("specialOffer"));
+            var missing = fonts.Uncovered(pack.Text("price") + pack.Text("specialOffer"));
             if (missing.Count > 0)
             {
                 errors.Add($"PayData row {pack.Id}: the fonts cannot draw '{string.Concat(missing)}'");
