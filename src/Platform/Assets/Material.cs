@@ -5,7 +5,7 @@ namespace Chimera.Platform;
 /// image's triangles in grey (it sets <see cref="Rendering.UiCommand.grayscale"/>). Content registers shared
 /// materials as built-in resources, for example the grey UI material at "Materials/UIGray".
 /// </summary>
-public sealed class Material : Object
+public sealed partial class Material : Object
 {
     /// <summary>Makes a material; <paramref name="grayscale"/> makes what uses it draw in grey.</summary>
     public Material(string name, bool grayscale = false)
