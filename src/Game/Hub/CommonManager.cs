@@ -1,4 +1,5 @@
 using Chimera.Game.Mix;
+using Chimera.Game.Services.Loaders;
 using Chimera.Platform;
 
 namespace Chimera.Game.Hub;
@@ -9,6 +10,8 @@ namespace Chimera.Game.Hub;
 /// </summary>
 public sealed class CommonManager : SingleTon<CommonManager>
 {
+    public const string ItemIconFolder = "Assets/GameAssets/item/";
+
     public string playerAB = "0";
     public int clickInsertNum;
     public bool isShowPraise;
@@ -21,6 +24,7 @@ public sealed class CommonManager : SingleTon<CommonManager>
     {
         if (!isInitialize)
         {
+            LoaderManager.instance.Init(new AssetBundleLoader(), GameLaunch._instance ?? throw new InvalidOperationException("The hub starts from its launch component; GameLaunch is not in the scene."));
             TableDataManager.Instance.Init();
             LocalDataManager.Instance.Init(null);
             MixManager.Instance.Init();
@@ -45,6 +49,8 @@ public sealed class CommonManager : SingleTon<CommonManager>
         playerAB = "B";
         store.SaveGlobleData(SaveDataName.SavePlayerAB, playerAB);
     }
+
+    public Sprite? GetItemIcon(string id) => Loader.LoadAsset<Sprite>(ItemIconFolder + id + ".png");
 
     public int GetSubSeconds() => (int)Math.Abs((Clock.now - startGameTime).TotalSeconds);
 }

@@ -1,4 +1,7 @@
+using Chimera.Game.Mix;
 using Chimera.Game.Services.Events;
+using Chimera.Game.Services.Loaders;
+using Chimera.Game.Services.ResourceFramework;
 using Chimera.Platform;
 
 namespace Chimera.Game.Hub;
@@ -27,11 +30,21 @@ public sealed class GameLaunch : Behaviour
     public float beforeTime;
     public float exitTime;
 
+    private bool launched;
+
     static GameLaunch() => Engine.resetting += () => _instance = null;
 
-    protected override void Awake()
+    // The launch runs when the component first takes part in the frame (right after Awake): the start-up sequence
+    // starts routines on this component, which a behaviour can do only from then on.
+    protected override void OnEnable()
     {
+        if (launched)
+        {
+            return;
+        }
+        launched = true;
         IsEditorLoadAsset = false;
+        LoaderSettings.IsEditorLoadAsset = IsEditorLoadAsset;
         Application.vSyncCount = 0;
         Application.targetFrameRate = FrameRate;
         _instance = this;
@@ -45,7 +58,10 @@ public sealed class GameLaunch : Behaviour
         {
             EventCenter.Broadcast(FrameEventType.OnMouseClickDown);
         }
+        ResourceManager.instance.Update();
     }
+
+    protected override void LateUpdate() => ResourceManager.instance.LateUpdate();
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
@@ -54,7 +70,7 @@ public sealed class GameLaunch : Behaviour
         {
             beforeTime = now;
             EventCenter.Broadcast(FrameEventType.OnAppHome);
-            Mix.LocalDataManager.Instance.SyncGlobleData();
+            LocalDataManager.Instance.SyncGlobleData();
             return;
         }
         exitTime = now - beforeTime;
