@@ -1,0 +1,50 @@
+using Chimera.Platform.Hosting;
+using Chimera.Platform.Tweens;
+
+namespace Chimera.Platform.Animation;
+
+/// <summary>
+/// Steps the running animators, rig animations and particle systems in the <see cref="FramePhase.Animation"/>
+/// phase, in the order they were switched on, by the frame's game time. One that throws is logged and the others
+/// still run. An engine reset forgets them all.
+/// </summary>
+internal static class AnimationRunner
+{
+    private static readonly List<IAnimationStep> running = [];
+
+    static AnimationRunner()
+    {
+        FrameHooks.Register("Animation.Step", FramePhase.Animation, 0, Step);
+        Engine.resetting += running.Clear;
+    }
+
+    public static void Add(IAnimationStep item)
+    {
+        if (!running.Contains(item))
+        {
+            running.Add(item);
+        }
+    }
+
+    public static void Remove(IAnimationStep item) => running.Remove(item);
+
+    private static void Step()
+    {
+        var seconds = FrameDelta.game;
+        foreach (var item in running.ToArray())
+        {
+            if (!running.Contains(item))
+            {
+                continue;
+            }
+            try
+            {
+                item.Step(seconds);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Chimera.Platform.Effects;
+
+/// <summary>A number of particles emitted at once, <see cref="time"/> seconds into every cycle of the system.</summary>
+public readonly record struct ParticleBurst(float time, int count);
