@@ -1,7 +1,10 @@
 using System.Text.Json;
 using Chimera.Game.Services.Events;
+using Chimera.Game.Services.Loaders;
+using Chimera.Game.Services.ResourceFramework;
 using Chimera.Platform;
 using Chimera.Platform.Saves;
+using Timer = Chimera.Game.Services.Timer;
 
 namespace Chimera.Game.Tests.Hub;
 
@@ -18,7 +21,7 @@ public sealed class FreshGameState : IDisposable
     public FreshGameState()
     {
         dataPath = Path.Combine(Path.GetTempPath(), "chimera-game-tests", Guid.NewGuid().ToString("N"));
-        Application.Configure(dataPath);
+        Application.Configure(dataPath, Path.Combine(AppContext.BaseDirectory, "StreamingAssets"));
         ForgetProcess();
         record = (text, stack, type) => logs.Add((type, text, stack));
         Debug.logMessageReceived += record;
@@ -69,6 +72,12 @@ public sealed class FreshGameState : IDisposable
     {
         Engine.Reset();
         EventCenter.Reset();
+        EventManager.ResetInstance();
+        Timer.ResetState();
+        Loader.ResetForTests();
+        LoaderManager.ResetForTests();
+        ResourceManager.ResetForTests();
+        AssetBundle.UnloadAllAssetBundles(false);
         Prefs.ReloadForTests();
         SaveFile.ResetCacheForTests();
         Resources.ResetForTests();
