@@ -1,0 +1,3 @@
+namespace Chimera.Game.Sdk;
+
+public delegate void NetworkCompleteCallback(bool result, string text);

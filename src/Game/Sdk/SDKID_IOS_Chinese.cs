@@ -1,0 +1,6 @@
+namespace Chimera.Game.Sdk;
+
+public static class SDKID_IOS_Chinese
+{
+    public static SdkIdSet ids => SdkIdSet.FromSettings(nameof(SDKID_IOS_Chinese));
+}
