@@ -1,15 +1,20 @@
+using System.Globalization;
 using Chimera.Game.Mix;
+using Chimera.Game.Sdk;
 using Chimera.Game.Services.Events;
 using Chimera.Game.Services.Loaders;
 using Chimera.Game.Services.ResourceFramework;
 using Chimera.Platform;
+using Chimera.Platform.Sdk;
+using Chimera.Platform.UI;
 
 namespace Chimera.Game.Hub;
 
 /// <summary>
 /// Starts the hub scene: frame pacing, single touch, the common start-up sequence and the SDK configuration
-/// callback; then, every frame, turns a pointer press into a hub event and ticks the resource framework, and on
-/// focus changes reports the time away and flushes the hub save.
+/// callback, the click burst and the canvas match rule; then, every frame, turns a pointer press into a hub event and
+/// ticks the resource framework, and on focus changes reports the time away and flushes the hub save. It sits on
+/// "CanvasRoot", above the canvas scalers it sets.
 /// </summary>
 public sealed class GameLaunch : Behaviour
 {
@@ -20,6 +25,8 @@ public sealed class GameLaunch : Behaviour
     }
 
     public const int FrameRate = 45;
+    public const float PadAspect = 0.75f;
+    public const string GuideCountKey = "yd";
 
     public static GameLaunch? _instance;
 
@@ -31,6 +38,7 @@ public sealed class GameLaunch : Behaviour
     public float exitTime;
 
     private bool launched;
+    private (int width, int height) screenSeen;
 
     static GameLaunch() => Engine.resetting += () => _instance = null;
 
@@ -50,6 +58,11 @@ public sealed class GameLaunch : Behaviour
         _instance = this;
         Input.multiTouchEnabled = false;
         Regist();
+        if (transform.Find("CanvasTips") is { } tips)
+        {
+            ClickEffect.Instance.InsClickPtc(tips);
+        }
+        PadMode();
     }
 
     protected override void Update()
@@ -59,6 +72,10 @@ public sealed class GameLaunch : Behaviour
             EventCenter.Broadcast(FrameEventType.OnMouseClickDown);
         }
         ResourceManager.instance.Update();
+        if ((Screen.width, Screen.height) != screenSeen)
+        {
+            PadMode();
+        }
     }
 
     protected override void LateUpdate() => ResourceManager.instance.LateUpdate();
@@ -77,6 +94,10 @@ public sealed class GameLaunch : Behaviour
         EventCenter.Broadcast(FrameEventType.OnAppBack, exitTime);
     }
 
+    /// <summary>
+    /// Runs the common start-up sequence, then asks the SDK for its game configuration. A failing step is logged with
+    /// its stack and the player is told the game could not start; the configuration is asked for either way.
+    /// </summary>
     public void Regist()
     {
         try
@@ -86,6 +107,36 @@ public sealed class GameLaunch : Behaviour
         catch (Exception e)
         {
             Debug.LogException(e);
+            LaunchErrorNotice.Show(transform);
         }
+        SdkConfiguration.RequestGameConfig(OnGameConfig);
+    }
+
+    /// <summary>
+    /// Classifies the screen (4:3 or wider is a tablet) and sets the width-or-height match of every canvas scaler
+    /// below: tablets match along <see cref="matchMode"/>'s axis, phones along the other one. Runs after the launch
+    /// and whenever the window's shape changes, so a window resized between the two is classified anew.
+    /// </summary>
+    public void PadMode()
+    {
+        screenSeen = (Screen.width, Screen.height);
+        IsPad = (float)Screen.width / Screen.height >= PadAspect;
+        var matchHeight = IsPad ? matchMode == MatchMode.Vertical : matchMode == MatchMode.Horizontal;
+        foreach (var scaler in GetComponentsInChildren<CanvasScaler>(true))
+        {
+            scaler.matchWidthOrHeight = matchHeight ? 1f : 0f;
+        }
+    }
+
+    /// <summary>The guide count "yd" of the SDK's configuration; a missing or non-integer value gives 0.</summary>
+    public static int ParseGuideCount(string? text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) ? count : 0;
+
+    private static void OnGameConfig(bool success)
+    {
+        Debug.Log("SDK game configuration arrived: " + (success ? "read" : "damaged"));
+        var text = SdkConfiguration.GetValue(GuideCountKey);
+        Debug.Log($"SDK configuration \"{GuideCountKey}\" = {text ?? "(none)"}");
+        HalcyData.MixGuideCount = ParseGuideCount(text);
     }
 }

@@ -13,4 +13,7 @@ public abstract class SingleTon<T> where T : SingleTon<T>, new()
     static SingleTon() => Engine.resetting += () => instance = null;
 
     public static T Instance => instance ??= new T();
+
+    /// <summary>Lets go of the instance; the next access makes a new one.</summary>
+    protected static void ForgetInstance() => instance = null;
 }

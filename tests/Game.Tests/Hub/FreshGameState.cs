@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Chimera.Game.Sdk;
 using Chimera.Game.Services.Events;
 using Chimera.Game.Services.Loaders;
 using Chimera.Game.Services.ResourceFramework;
@@ -72,6 +73,8 @@ public sealed class FreshGameState : IDisposable
     {
         Engine.Reset();
         EventCenter.Reset();
+        HalcyData.ResetForTests();
+        AdsController.ResetForTests();
         EventManager.ResetInstance();
         Timer.ResetState();
         Loader.ResetForTests();
