@@ -3,6 +3,7 @@ using Chimera.Desktop;
 using Chimera.Platform;
 using Chimera.Platform.Hosting;
 using Chimera.Platform.Scripting;
+using Chimera.Platform.Sdk;
 
 CommandLineOptions options;
 try
@@ -80,6 +81,7 @@ try
     var exitCode = 0;
     if (script is not null)
     {
+        SdkScriptCommands.Register();
         var result = ScriptRunner.Run(script, host, Console.Out);
         if (result.failure is { } failure)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Chimera.Platform;
 using Chimera.Platform.Sdk;
+using Timer = Chimera.Game.Services.Timer;
 
 namespace Chimera.Game.Sdk;
 
@@ -100,7 +101,7 @@ public static class AdsController
 
     public static void OnCloseInsertAd()
     {
-        OnMainThread(() => SdkTimer.SetTimeout(0.5f, () => SetIsPlayingInsertAd(false)));
+        OnMainThread(() => Timer.SetTimeout(0.5f, () => SetIsPlayingInsertAd(false)));
         lastAdOverTime = now;
         SDKLocalData.IntsertAdShowedCount++;
     }
@@ -134,7 +135,7 @@ public static class AdsController
         lastAdOverTime = now;
         OnMainThread(() =>
         {
-            SdkTimer.SetTimeout(0.5f, () => SetIsPlayingRewardAd(false));
+            Timer.SetTimeout(0.5f, () => SetIsPlayingRewardAd(false));
             if (haveReward)
             {
                 HubLinks.resetClickInsertNum();

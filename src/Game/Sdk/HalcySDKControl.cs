@@ -1,5 +1,6 @@
 using Chimera.Platform;
 using Chimera.Platform.Sdk;
+using Timer = Chimera.Game.Services.Timer;
 
 namespace Chimera.Game.Sdk;
 
@@ -123,7 +124,7 @@ public sealed class HalcySDKControl : Behaviour
     }
 
     public void OpenDelayInsterAd(AdType type, float time, Action<int, AdvertRecord>? callBackFun = null, Action? adStartFun = null) =>
-        SdkTimer.SetTimeout(time, () => AdvertService.Open(GetADStr(type), callBackFun, adStartFun));
+        Timer.SetTimeout(time, () => AdvertService.Open(GetADStr(type), callBackFun, adStartFun));
 
     public void OpenRewardAd(AdType type, Action<int, AdvertRecord>? callBackFun = null, Action? adStartFun = null) =>
         AdvertService.Open(GetADStr(type), callBackFun, adStartFun);

@@ -229,5 +229,5 @@ public static class AdvertService
         }
     }
 
-    private static void SetAudioPaused(bool paused) => Engine.host?.audio.SetGlobalPause(paused);
+    private static void SetAudioPaused(bool paused) => Audio.AudioListener.pause = paused;
 }

@@ -10,8 +10,9 @@ namespace Chimera.Platform.UI;
 /// </summary>
 internal static class UiSystem
 {
-    /// <summary>Frame-hook order of the canvas drawing in the draw phase.</summary>
-    public const int DrawOrder = 100;
+    /// <summary>Frame-hook order of the canvas drawing in the draw phase: after the cameras build their passes
+    /// (order 0) and before systems that add to the canvases' passes (particles draw at 100).</summary>
+    public const int DrawOrder = 50;
 
     private static bool installed;
 

@@ -1,0 +1,38 @@
+using Chimera.Game.Services.Loaders;
+using Chimera.Game.Services.ResourceFramework;
+using Chimera.Platform;
+
+namespace Chimera.Game.Tests.Services.Loaders;
+
+/// <summary>The loader on the bundle folder that the game's own build wrote beside these tests.</summary>
+public sealed class ShippedBundlesTests : IDisposable
+{
+    private readonly string dataBefore = Application.persistentDataPath;
+    private readonly string streamingBefore = Application.streamingAssetsPath;
+    private readonly string data = Path.Combine(Path.GetTempPath(), "chimera-shipped-" + Guid.NewGuid().ToString("N"));
+
+    public ShippedBundlesTests() =>
+        Application.Configure(data, Path.Combine(AppContext.BaseDirectory, "StreamingAssets"));
+
+    public void Dispose()
+    {
+        ResourceManager.ResetForTests();
+        Loader.ResetForTests();
+        AssetBundle.UnloadAllAssetBundles(true);
+        Application.Configure(dataBefore, streamingBefore);
+        Directory.Delete(data, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("Assets/GameAssets/item/11.png")]
+    [InlineData("Assets/GameAssets/item/1112.png")]
+    [InlineData("Assets/GameAssets/item/guaiwu.png")]
+    public void AnimalHybridAndPlaceholderPicturesLoadFromTheBuiltBundles(string path)
+    {
+        var sprite = Loader.LoadAsset<Sprite>(path);
+
+        Assert.NotNull(sprite);
+        Assert.Equal(128f, sprite.size.X);
+        Assert.Contains(sprite.texture.pixels, b => b != 0);
+    }
+}
