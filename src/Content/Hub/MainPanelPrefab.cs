@@ -115,7 +115,7 @@ internal static class MainPanelPrefab
         HubUi.Picture(HubUi.Node("shine", start.transform, top, new Vector2(0, -44), new Vector2(560, 44)),
             HubArt.RoundedRect(560, 44, 22, new Color(1f, 1f, 1f, 0.45f), new Color(1f, 1f, 1f, 0.1f)));
         HubUi.ShadowedLabel("Text", start.transform, "开始合成", 96, Color.white, new Color(0.72f, 0.26f, 0.05f), middle, new Vector2(0, 8), new Vector2(640, 150), drop: 6f);
-        var finger = HubUi.Icon("finger", start.transform, "1033", new Vector2(1f, 0f), new Vector2(-40, -40), 170);
+        var finger = HubUi.Icon("finger", start.transform, "1033", new Vector2(1f, 0.5f), new Vector2(10, -45), 150);
         finger.AddComponent<GuideBob>();
     }
 
