@@ -12,7 +12,14 @@ public static class Debug
     private static readonly object gate = new();
     private static StreamWriter? file;
 
-    /// <summary>Raised for every message that passes the filter, with its text, stack trace and type.</summary>
+    [ThreadStatic]
+    private static bool notifying;
+
+    /// <summary>
+    /// Raised for every message that passes the filter, with its text, stack trace and type. A listener that throws
+    /// is written to the console and the log file, and the other listeners still hear the message; what a listener
+    /// logs itself goes to the console and the file only, so a listener never hears its own messages.
+    /// </summary>
     public static event Action<string, string, LogType>? logMessageReceived;
 
     /// <summary>The least severe type still logged (Log lets everything through; Error keeps errors and exceptions).</summary>
@@ -78,6 +85,35 @@ public static class Debug
             return;
         }
         stack ??= type is LogType.Error or LogType.Warning ? new StackTrace(2, true).ToString() : "";
+        WriteLine(type, text, stack);
+        if (notifying || logMessageReceived is not { } listeners)
+        {
+            return;
+        }
+        // Every guard of the engine logs the exception it caught; a listener that threw out of here would break them all.
+        notifying = true;
+        try
+        {
+            foreach (var listener in listeners.GetInvocationList())
+            {
+                try
+                {
+                    ((Action<string, string, LogType>)listener)(text, stack, type);
+                }
+                catch (Exception e)
+                {
+                    WriteLine(LogType.Exception, $"A log listener failed: {e.GetType().Name}: {e.Message}", e.ToString());
+                }
+            }
+        }
+        finally
+        {
+            notifying = false;
+        }
+    }
+
+    private static void WriteLine(LogType type, string text, string stack)
+    {
         var line = $"{DateTime.UtcNow:HH:mm:ss.fff} [{type}] {text}";
         lock (gate)
         {
@@ -87,6 +123,5 @@ public static class Debug
             }
             file?.WriteLine(stack.Length > 0 && type != LogType.Warning ? line + Environment.NewLine + stack : line);
         }
-        logMessageReceived?.Invoke(text, stack, type);
     }
 }

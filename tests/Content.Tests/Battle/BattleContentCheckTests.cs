@@ -7,14 +7,14 @@ public sealed class BattleContentCheckTests
     [Fact]
     public void TheShippedContentPassesAndBothGuideStagesAreWon()
     {
-        var result = BattleContentCheck.Run(RepoContent.Dir);
+        var result = BattleContentCheck.Run(RepoPaths.Content);
 
         Assert.Empty(result.Errors);
         Assert.True(result.Stage1 is { Won: true }, $"stage 1: {result.Stage1}");
         Assert.True(result.Stage2 is { Won: true }, $"stage 2: {result.Stage2}");
     }
 
-    public static TheoryData<string, Action<ContentFixture>, string> BrokenContent => new()
+    public static TheoryData<string, Action<ContentCopy>, string> BrokenContent => new()
     {
         { "dangling upgradeId", f => f.SetCell("RoleData", 105, "upgradeId", "999"), "RoleData row 105: upgradeId 999 names no role" },
         { "upgrade skips a level", f => f.SetCell("RoleData", 102, "upgradeId", "104"), "RoleData row 102: upgradeId 104 must be the same line one level up" },
@@ -42,9 +42,9 @@ public sealed class BattleContentCheckTests
 
     [Theory]
     [MemberData(nameof(BrokenContent))]
-    public void EachFaultIsNamedWithItsTableAndRow(string fault, Action<ContentFixture> breakIt, string message)
+    public void EachFaultIsNamedWithItsTableAndRow(string fault, Action<ContentCopy> breakIt, string message)
     {
-        using var fixture = new ContentFixture();
+        using var fixture = new ContentCopy();
         breakIt(fixture);
 
         var errors = BattleContentCheck.Check(fixture.Dir);
@@ -56,7 +56,7 @@ public sealed class BattleContentCheckTests
     [Fact]
     public void AMissingTableIsReportedInsteadOfThrown()
     {
-        using var fixture = new ContentFixture();
+        using var fixture = new ContentCopy();
         File.Delete(fixture.PathOf("Data/Battle/PayData.csv"));
 
         var errors = BattleContentCheck.Check(fixture.Dir);

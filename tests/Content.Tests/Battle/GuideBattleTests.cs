@@ -42,7 +42,7 @@ public sealed class GuideBattleTests
     public void WithTheShippedRolesOneMergedUnitBeatsTheTwoItWasMadeFrom()
     {
         var errors = new List<string>();
-        var content = BattleContent.Load(RepoContent.Dir, errors);
+        var content = BattleContent.Load(RepoPaths.Content, errors);
         Assert.Empty(errors);
         foreach (var role in content.Roles.Rows.Where(r => r.Int("lowerId") != 0))
         {

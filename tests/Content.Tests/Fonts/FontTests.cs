@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Chimera.ContentBuilder.Art;
 using Chimera.ContentBuilder.Fonts;
 using Chimera.Platform.Text;
@@ -23,6 +24,38 @@ public sealed class FontTests
 
         Assert.Equal(2, coverage.Fonts.Count);
         Assert.Equal(covered ? [] : [text], coverage.Uncovered(text));
+    }
+
+    /// <summary>The texts written in code (panel labels, dialog and advert texts, messages) must be drawable too;
+    /// the content check covers the tables, this covers every string literal under src.</summary>
+    [Fact]
+    public void EveryTextWrittenInTheGameCodeIsCoveredByTheFonts()
+    {
+        var coverage = FontCoverage.Load(RepoPaths.Content);
+        var literal = new Regex("\"(?:[^\"\\\\]|\\\\.)*\"");
+        var uncovered = new List<string>();
+
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoPaths.Root, "src"), "*.cs", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(RepoPaths.Root, file);
+            if (relative.Split(Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj"))
+            {
+                continue;
+            }
+            foreach (var (line, number) in File.ReadLines(file).Select((line, i) => (line, i + 1)))
+            {
+                foreach (Match match in literal.Matches(line))
+                {
+                    var missing = coverage.Uncovered(match.Value);
+                    if (missing.Count > 0)
+                    {
+                        uncovered.Add($"{relative}:{number}: {string.Join(' ', missing)}");
+                    }
+                }
+            }
+        }
+
+        Assert.Empty(uncovered);
     }
 
     [Theory]

@@ -27,6 +27,9 @@ public sealed class HubContentCheckTests
         { "too many top ratings", "MixAnimal: 6 hybrids have 7 stars but only 5 have 6" },
         { "wrong header", "OriginalAnimal: the header row must be \"id,AnimalName,AnimalType,UnlockType,AnimalGroup,MiniGroup,UnlockTime,IsShow\"" },
         { "bad number", "Shop line 2: price \"six\" is not a number" },
+        { "unclosed quote", "Shop: the table file cannot be read: Line 3: a quoted field is not closed" },
+        { "decoy with the answer's meaning", "Pictograms line 2 (id 0): Pool item 1039 means 火, like the answer 1001" },
+        { "decoy with the answer's picture", "EmojiEvolution line 2 (id 0): Pool item 1058 shows the same picture (cow) as the answer 1015" },
     };
 
     [Theory]
@@ -102,6 +105,15 @@ public sealed class HubContentCheckTests
                 break;
             case "bad number":
                 content.EditLine(HubTables.Shop, "1,", line => line.Replace("6.00", "six", StringComparison.Ordinal));
+                break;
+            case "unclosed quote":
+                content.EditLine(HubTables.Shop, "2,", line => line.Replace("一大箱钻石", "\"一大箱钻石", StringComparison.Ordinal));
+                break;
+            case "decoy with the answer's meaning":
+                content.EditLine(HubTables.Icons, "1039,", _ => "1039,stew,火,");
+                break;
+            case "decoy with the answer's picture":
+                content.EditLine(HubTables.Icons, "1058,", _ => "1058,cow,龙,");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(fault), fault, "no such fault");

@@ -1,4 +1,3 @@
-using Chimera.Content.Tests.Battle;
 using Chimera.ContentBuilder.Sound;
 
 namespace Chimera.Content.Tests.Sound;
@@ -9,7 +8,7 @@ public sealed class SoundBuildFixture : IDisposable
     public SoundBuildFixture()
     {
         OutDir = Path.Combine(Path.GetTempPath(), "chimera-sound-" + Guid.NewGuid().ToString("N"));
-        Report = SoundBuilder.Build(RepoContent.Dir, OutDir);
+        Report = SoundBuilder.Build(RepoPaths.Content, OutDir);
     }
 
     public string OutDir { get; }

@@ -1,5 +1,4 @@
 using System.Text;
-using Chimera.Content.Tests.Battle;
 using Chimera.ContentBuilder.Battle;
 using Chimera.ContentBuilder.Sound;
 
@@ -11,7 +10,7 @@ public sealed class SoundBuilderTests(SoundBuildFixture build) : IClassFixture<S
     public void EverySoundTheGamePlaysIsWritten()
     {
         var errors = new List<string>();
-        var content = BattleContent.Load(RepoContent.Dir, errors);
+        var content = BattleContent.Load(RepoPaths.Content, errors);
         var roleSounds = content.Roles.Rows.SelectMany(r => new[] { r.Text("attackSound"), r.Text("dieSound") });
 
         foreach (var name in RequiredSounds.All.Concat(roleSounds.Select(SoundPath.Key)))

@@ -1,4 +1,3 @@
-using Chimera.Content.Tests.Battle;
 using Chimera.ContentBuilder.Sound;
 
 namespace Chimera.Content.Tests.Sound;
@@ -8,10 +7,10 @@ public sealed class SoundCheckTests
     [Fact]
     public void TheShippedRecipesPass()
     {
-        Assert.Empty(SoundCheck.Check(RepoContent.Dir));
+        Assert.Empty(SoundCheck.Check(RepoPaths.Content));
     }
 
-    public static TheoryData<string, Action<ContentFixture>, string> BrokenRecipes => new()
+    public static TheoryData<string, Action<ContentCopy>, string> BrokenRecipes => new()
     {
         { "a sound the game plays is gone", f => f.Replace("Sound/Effects/battle.json", "\"Audio/win\"", "\"Audio/victory\""),
             "Sound: the game plays 'Audio/win', but no recipe makes it" },
@@ -31,9 +30,9 @@ public sealed class SoundCheckTests
 
     [Theory]
     [MemberData(nameof(BrokenRecipes))]
-    public void EachFaultIsNamed(string fault, Action<ContentFixture> breakIt, string message)
+    public void EachFaultIsNamed(string fault, Action<ContentCopy> breakIt, string message)
     {
-        using var fixture = new ContentFixture();
+        using var fixture = new ContentCopy();
         breakIt(fixture);
 
         var errors = SoundCheck.Check(fixture.Dir);
@@ -45,7 +44,7 @@ public sealed class SoundCheckTests
     [Fact]
     public void TheBuilderRefusesBadRecipesWithTheirFaults()
     {
-        using var fixture = new ContentFixture();
+        using var fixture = new ContentCopy();
         fixture.Replace("Sound/Music/bgm.json", "C5:2 r:2", "C5:2 r:3");
 
         var fault = Assert.Throws<InvalidDataException>(() => SoundBuilder.Build(fixture.Dir, fixture.PathOf("out")));

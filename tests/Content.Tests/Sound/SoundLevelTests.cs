@@ -1,4 +1,3 @@
-using Chimera.Content.Tests.Battle;
 using Chimera.ContentBuilder.Sound;
 
 namespace Chimera.Content.Tests.Sound;
@@ -8,7 +7,7 @@ public sealed class SoundLevelTests
     public static TheoryData<string> SoundNames()
     {
         var data = new TheoryData<string>();
-        foreach (var score in SoundCatalog.Load(RepoContent.Dir, []).Scores)
+        foreach (var score in SoundCatalog.Load(RepoPaths.Content, []).Scores)
         {
             data.Add(score.Name);
         }
@@ -19,7 +18,7 @@ public sealed class SoundLevelTests
     [MemberData(nameof(SoundNames))]
     public void EverySoundIsCleanNoClippingNoDcAndNoClickAtItsEnds(string name)
     {
-        var score = SoundCatalog.Load(RepoContent.Dir, []).Scores.Single(s => s.Name == name);
+        var score = SoundCatalog.Load(RepoPaths.Content, []).Scores.Single(s => s.Name == name);
         var sound = ScoreRenderer.Render(score);
         var levels = SoundLevels.Measure(sound);
 

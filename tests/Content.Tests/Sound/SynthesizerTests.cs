@@ -1,4 +1,3 @@
-using Chimera.Content.Tests.Battle;
 using Chimera.ContentBuilder.Sound;
 
 namespace Chimera.Content.Tests.Sound;
@@ -8,8 +7,8 @@ public sealed class SynthesizerTests
     [Fact]
     public void RenderingTheSameRecipesTwiceGivesTheSameSamples()
     {
-        var first = SoundCatalog.Load(RepoContent.Dir, []).Scores;
-        var second = SoundCatalog.Load(RepoContent.Dir, []).Scores;
+        var first = SoundCatalog.Load(RepoPaths.Content, []).Scores;
+        var second = SoundCatalog.Load(RepoPaths.Content, []).Scores;
         foreach (var name in new[] { "Audio/bubble", "Audio/cut_to", "Audio/Role/104_die", "Audio/GuessBgm" })
         {
             var a = ScoreRenderer.Render(first.Single(s => s.Name == name));

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Chimera.ContentBuilder.Csv;
 using Chimera.ContentBuilder.Sound;
 
 namespace Chimera.ContentBuilder.Battle;
@@ -65,12 +66,12 @@ public sealed class BattleContent
         CsvTable csv;
         try
         {
-            csv = CsvReader.Read(path);
+            csv = CsvTable.Load(path);
         }
         catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
         {
             errors.Add($"{schema.Name}: {TableFolder}/{schema.Name}.csv cannot be read: {e.Message}");
-            csv = new CsvTable(schema.Name, schema.Fields.Select(f => f.Name).ToArray(), []);
+            csv = CsvTable.Empty(schema.Name, schema.Fields.Select(f => f.Name).ToArray());
         }
         return BattleTable.Load(schema, csv, errors);
     }

@@ -23,6 +23,9 @@ public sealed class CsvRow
 
     public int FieldCount => fields.Count;
 
+    /// <summary>The row's cells as written, in column order.</summary>
+    public IReadOnlyList<string> Cells => fields;
+
     /// <summary>Where the row is, for messages: "MixAnimal line 14".</summary>
     public string Where => $"{Table} line {Line}";
 

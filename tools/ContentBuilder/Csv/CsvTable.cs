@@ -19,10 +19,14 @@ public sealed class CsvTable
 
     public IReadOnlyList<CsvRow> Rows { get; }
 
+    /// <summary>A table with a header and no rows, for a file that could not be read.</summary>
+    public static CsvTable Empty(string name, IReadOnlyList<string> header) => new(name, header, []);
+
     public static CsvTable Load(string path) =>
         Parse(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path, Encoding.UTF8));
 
-    /// <summary>Reads RFC 4180 text: fields split by commas, quoted fields may hold commas, quotes ("") and line breaks.</summary>
+    /// <summary>Reads RFC 4180 text: fields split by commas, quoted fields may hold commas, quotes ("") and line
+    /// breaks. An unclosed quote throws a <see cref="FormatException"/> naming its line.</summary>
     public static CsvTable Parse(string name, string text)
     {
         var records = Platform.Text.Csv.Parse(text);

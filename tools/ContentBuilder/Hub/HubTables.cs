@@ -74,7 +74,16 @@ public static class HubTables
             problems.Add($"{table}: the table file {path} is missing");
             return [];
         }
-        var csv = CsvTable.Load(path);
+        CsvTable csv;
+        try
+        {
+            csv = CsvTable.Load(path);
+        }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        {
+            problems.Add($"{table}: the table file cannot be read: {e.Message}");
+            return [];
+        }
         if (!csv.Header.SequenceEqual(header))
         {
             problems.Add($"{table}: the header row must be \"{string.Join(',', header)}\", found \"{string.Join(',', csv.Header)}\"");

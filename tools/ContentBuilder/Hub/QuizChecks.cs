@@ -89,11 +89,34 @@ internal static class QuizChecks
                     problems.Add($"{at}: Pool lists {item} more than once");
                 }
             }
+            foreach (var item in pool.Distinct().Where(p => p != q.Answer1 && p != q.Answer2))
+            {
+                LooksLikeAnswer(at, item, q.Answer1, icons, problems);
+                LooksLikeAnswer(at, item, q.Answer2, icons, problems);
+            }
             var others = pool.Distinct().Count(p => p != q.Answer1 && p != q.Answer2);
             if (others < MinPool)
             {
                 problems.Add($"{at}: Pool has {others} wrong choices, at least {MinPool} are needed");
             }
+        }
+    }
+
+    /// <summary>A wrong choice with the answer's picture or meaning would be a second right-looking pair, which the
+    /// quiz then judges wrong.</summary>
+    private static void LooksLikeAnswer(string at, int item, int answer, Dictionary<string, IconRow> icons, List<string> problems)
+    {
+        if (!icons.TryGetValue(IconChecks.Name(item), out var wrong) || !icons.TryGetValue(IconChecks.Name(answer), out var right))
+        {
+            return;
+        }
+        if (wrong.Emoji == right.Emoji)
+        {
+            problems.Add($"{at}: Pool item {item} shows the same picture ({wrong.Emoji}) as the answer {answer}");
+        }
+        else if (wrong.Meaning == right.Meaning)
+        {
+            problems.Add($"{at}: Pool item {item} means {wrong.Meaning}, like the answer {answer}");
         }
     }
 
