@@ -1,18 +1,12 @@
-using Chimera.Platform;
+using Chimera.Content;
 
 namespace Chimera.Desktop;
 
 /// <summary>What the engine runs at start: the game, or the renderer showcase.</summary>
 internal static class GameBoot
 {
-    private const string EmptySceneName = "Empty";
-
     /// <summary>Registers the game's content and loads its first scene.</summary>
-    public static void Game()
-    {
-        SceneManager.RegisterScene(EmptySceneName, () => { });
-        SceneManager.LoadScene(EmptySceneName);
-    }
+    public static void Game() => GameContent.Boot();
 
     /// <summary>Builds the renderer showcase scene; null when this build has none.</summary>
     public static Action? showcase => null;

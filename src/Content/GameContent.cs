@@ -1,0 +1,50 @@
+using Chimera.Content.Hub;
+using Chimera.Content.Scenes;
+using Chimera.Content.Sdk;
+using Chimera.Platform;
+using Chimera.Platform.Scripting;
+using Chimera.Platform.UI;
+
+namespace Chimera.Content;
+
+/// <summary>
+/// Everything the game loads by name, registered in one place: the resource folders the content build puts beside
+/// the program, the object templates built by code, the scenes, and the hub's sound items. The program calls
+/// <see cref="Boot"/> as the engine starts.
+/// </summary>
+public static class GameContent
+{
+    public const string FirstScene = GameScene.Name;
+
+    // Scripts read what a UI text shows ("expect-text").
+    private static readonly Func<GameObject, string?> uiText = go => go.GetComponent<Text>()?.text;
+
+    /// <summary>The folder of built-in resources beside the program.</summary>
+    public static string resourceFolder => Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>Registers the content and loads the hub scene, where the game starts.</summary>
+    public static void Boot()
+    {
+        Register();
+        SceneManager.LoadScene(FirstScene);
+    }
+
+    /// <summary>
+    /// Registers folders, templates and scenes once (a later call finds them there), and sets up the sound items,
+    /// which the sound library forgets whenever the engine starts afresh.
+    /// </summary>
+    public static void Register()
+    {
+        if (!Resources.IsRegistered(HubTemplates.MainPanel))
+        {
+            // Tables are found by their bare names ("MixAnimal"), everything else by its path ("Audio/click").
+            Resources.AddFolder(Path.Combine(resourceFolder, "Tables"));
+            Resources.AddFolder(resourceFolder);
+            HubTemplates.Register();
+        }
+        SdkResources.Register();
+        ShownText.Register(uiText);
+        SceneManager.RegisterScene(GameScene.Name, GameScene.Build);
+        HubSounds.Register();
+    }
+}

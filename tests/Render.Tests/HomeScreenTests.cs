@@ -1,0 +1,57 @@
+using Chimera.Content;
+using Chimera.Platform;
+using Chimera.Platform.Hosting;
+
+namespace Chimera.Render.Tests;
+
+/// <summary>The game's first screen as a player sees it in the window: booted as the program boots it, on an empty
+/// data folder, with adverts off so nothing covers it.</summary>
+[Trait("Category", "Render")]
+[Collection(WindowCollection.name)]
+public sealed class HomeScreenTests(WindowFixture window) : IDisposable
+{
+    // CHIMERA_RENDER_OUT keeps the screenshot ("home-screen.png") in that folder; otherwise it goes with the test.
+    private static readonly string? keep = Environment.GetEnvironmentVariable("CHIMERA_RENDER_OUT");
+    private readonly string folder = keep is { Length: > 0 } ? Directory.CreateDirectory(keep).FullName : Directory.CreateTempSubdirectory("chimera-render-").FullName;
+    private readonly string data = Directory.CreateTempSubdirectory("chimera-home-").FullName;
+
+    public void Dispose()
+    {
+        Engine.Reset();
+        LaunchOptions.Reset();
+        Directory.Delete(data, recursive: true);
+        if (keep is not { Length: > 0 })
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [SkippableFact]
+    public void HomeScreenShowsTheTitleTheStartButtonAndTheLockedModes()
+    {
+        var host = window.Window();
+        Application.Configure(data, Path.Combine(AppContext.BaseDirectory, "StreamingAssets"));
+        LaunchOptions.Apply(new CommandLineOptions { noAds = true });
+        Engine.Reset();
+        Engine.Start(host, GameContent.Boot);
+        for (var i = 0; i < 60; i++)
+        {
+            Engine.RunFrame();
+        }
+        var path = Path.Combine(folder, "home-screen.png");
+        Assert.True(host.SaveScreenshot(path));
+        var shot = FrameImage.LoadPng(path);
+
+        Assert.Equal((1080, 1920), (shot.width, shot.height));
+        Assert.True(shot.DistinctColors() > 2000, "The home screen is blank or nearly one colour.");
+        shot.AssertColor(20, 20, (92, 199, 255), tolerance: 20, what: "sky at the top");
+        Assert.True(shot.BrightPixels(240, 230, 840, 430, threshold: 235) > 8000, "The white title is missing.");
+        var (r, g, b, _) = shot.At(250, 1230);
+        Assert.True(r > 220 && g is > 90 and < 190 && b < 90, $"The start button is not orange at (250, 1230): RGB({r}, {g}, {b}).");
+        foreach (var x in new[] { 200, 540, 880 })
+        {
+            var (mr, mg, mb, _) = shot.At(x, 1660);
+            Assert.True(mr + mg + mb < 3 * 150, $"The mode card at x {x} does not look locked (dark cover): RGB({mr}, {mg}, {mb}).");
+        }
+    }
+}
