@@ -58,32 +58,34 @@ internal static class CollectPanelPrefab
             HubUi.Picture(HubUi.Node("sparkle", bg, top, new Vector2(x, y), new Vector2(s, s)), sparkle);
         }
         HubUi.ShadowedLabel("title", bg, "奇美拉图鉴", 96, Color.white, new Color(0.5f, 0.3f, 0.85f), top, new Vector2(0, -120), new Vector2(900, 140), drop: 8f);
-        var hint = HubUi.Node("hint", bg, top, new Vector2(0, -600), new Vector2(860, 200));
-        HubUi.Picture(hint, HubArt.RoundedRect(860, 200, 60, new Color(1f, 1f, 1f, 0.55f), new Color(1f, 1f, 1f, 0.4f)));
-        HubUi.Label(HubUi.Stretch("Text", hint.transform, 20), "点一点下面的奇美拉，看看它的样子吧！", 44, CollectLook.ink);
+        // A faint empty card where the picked hybrid appears; its card covers this one exactly.
+        var hint = HubUi.Node("hint", bg, top, new Vector2(0, -600), new Vector2(440, 440));
+        HubUi.Picture(hint, HubArt.RoundedRect(440, 440, 90, new Color(1f, 1f, 1f, 0.5f), new Color(1f, 1f, 1f, 0.35f)));
+        HubUi.Label(HubUi.Node("mark", hint.transform, middle, new Vector2(0, 50), new Vector2(200, 200)), "?", 180, new Color(0.62f, 0.5f, 0.9f, 0.7f));
+        HubUi.Label(HubUi.Node("Text", hint.transform, bottom, new Vector2(0, 90), new Vector2(400, 120)), "点一点下面的奇美拉\n看看它的样子吧！", 38, CollectLook.ink);
     }
 
     private static void Selection(Transform bg)
     {
         var nameNode = HubUi.Node("nameNode", bg, top, new Vector2(0, -290), new Vector2(900, 160));
-        HubUi.Label(HubUi.Node("name", nameNode.transform, top, new Vector2(0, -50), new Vector2(900, 100)), "", 80, new Color(0.55f, 0.22f, 0.72f));
-        var pill = HubUi.Node("addNamePill", nameNode.transform, top, new Vector2(0, -130), new Vector2(600, 64));
+        HubUi.Label(HubUi.Node("name", nameNode.transform, top, new Vector2(0, -45), new Vector2(900, 100)), "", 80, new Color(0.55f, 0.22f, 0.72f));
+        var pill = HubUi.Node("addNamePill", nameNode.transform, top, new Vector2(0, -125), new Vector2(600, 64));
         HubUi.Picture(pill, HubArt.RoundedRect(600, 64, 32, new Color(1f, 1f, 1f, 0.75f), new Color(1f, 1f, 1f, 0.6f)));
-        HubUi.Label(HubUi.Node("addName", nameNode.transform, top, new Vector2(0, -130), new Vector2(600, 64)), "", 40, CollectLook.ink);
+        HubUi.Label(HubUi.Node("addName", nameNode.transform, top, new Vector2(0, -125), new Vector2(600, 64)), "", 40, CollectLook.ink);
         nameNode.SetActive(false);
 
-        var mix = HubUi.Node("mix", bg, top, new Vector2(0, -640), new Vector2(440, 440));
+        var mix = HubUi.Node("mix", bg, top, new Vector2(0, -600), new Vector2(440, 440));
         HubUi.Picture(mix, HubArt.RoundedRect(440, 440, 90, CollectLook.cream, CollectLook.creamDeep, lip: 14));
         HubUi.Picture(HubUi.Node("glow", mix.transform, middle, new Vector2(0, 8), new Vector2(360, 360)), HubArt.Circle(360, new Color(1f, 0.9f, 0.4f, 0.55f)));
         var icon = HubUi.Node("icon", mix.transform, middle, new Vector2(0, 8), new Vector2(320, 320));
         HubUi.Picture(icon, null).preserveAspect = true;
-        var detail = HubUi.Node("detailBtn", mix.transform, new Vector2(1f, 0f), new Vector2(-20, 20), new Vector2(200, 90));
-        HubUi.Button(detail, HubArt.RoundedRect(200, 90, 45, CollectLook.sky, CollectLook.skyDeep, lip: 8));
+        var detail = HubUi.Node("detailBtn", mix.transform, new Vector2(1f, 0f), new Vector2(-110, 60), new Vector2(180, 84));
+        HubUi.Button(detail, HubArt.RoundedRect(180, 84, 42, CollectLook.sky, CollectLook.skyDeep, lip: 8));
         HubUi.Label(HubUi.Stretch("Text", detail.transform), "介绍", 44, Color.white);
         mix.SetActive(false);
 
-        var starDetail = HubUi.Node("starDetail", bg, top, new Vector2(0, -930), new Vector2(900, 120));
-        var starNode = HubUi.Node("starNode", starDetail.transform, new Vector2(0.5f, 1f), new Vector2(-110, -30), new Vector2(560, 64));
+        var starDetail = HubUi.Node("starDetail", bg, top, new Vector2(0, -930), new Vector2(900, 160));
+        var starNode = HubUi.Node("starNode", starDetail.transform, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(560, 64));
         var row = starNode.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 8;
         row.childAlignment = TextAnchor.MiddleCenter;
@@ -92,9 +94,9 @@ internal static class CollectPanelPrefab
         {
             Star(starNode.transform, i);
         }
-        var rarityPill = HubUi.Node("rarityPill", starDetail.transform, new Vector2(0.5f, 1f), new Vector2(290, -30), new Vector2(200, 64));
+        var rarityPill = HubUi.Node("rarityPill", starDetail.transform, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(200, 64));
         HubUi.Picture(rarityPill, HubArt.RoundedRect(200, 64, 32, CollectLook.orange, CollectLook.orangeDeep));
-        var rarity = HubUi.Node("rarity", starDetail.transform, new Vector2(0.5f, 1f), new Vector2(290, -30), new Vector2(200, 64));
+        var rarity = HubUi.Node("rarity", starDetail.transform, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(200, 64));
         HubUi.Label(rarity, "", 40, Color.white);
         starDetail.SetActive(false);
     }
