@@ -1,3 +1,4 @@
+using System.Globalization;
 using Chimera.Game.Hub;
 using Chimera.Platform.UI;
 
@@ -20,7 +21,7 @@ public sealed class CollectDetailPanel : PanelBase
 
     public override void OnShow(object[] para)
     {
-        var id = para.Length > 0 ? para[0] as string ?? "" : "";
+        var id = para.Length > 0 ? Convert.ToString(para[0], CultureInfo.InvariantCulture) ?? "" : "";
         des!.text = TableDataManager.Instance.mixAnimalConfig.GetDesc(id) ?? "";
     }
 }

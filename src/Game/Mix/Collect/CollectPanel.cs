@@ -154,6 +154,11 @@ public sealed class CollectPanel : PanelBase
         animator!.Play(ClosingState, -1, 0f);
         Tweening.Delay(ClosingSeconds, () =>
         {
+            // Gone with its scene meanwhile: there is nothing left to close or hand over from.
+            if (!this)
+            {
+                return;
+            }
             Close();
             callBack();
         }, realTime: true);
