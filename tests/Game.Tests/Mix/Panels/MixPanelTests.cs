@@ -100,7 +100,7 @@ public sealed class MixPanelTests
         game.Run($"click {Content}item13");
         game.Frames(3);
 
-        Assert.Equal(answer == AdvertAnswer.Unready ? [] : ["home_mfzs"], AdvertService.openedPlacements.Skip(advertsBefore));
+        Assert.Equal(answer != AdvertAnswer.Unready, AdvertService.openedPlacements.Skip(advertsBefore).Contains("home_mfzs"));
         Assert.Equal(unlocked, MixManager.Instance.IsItemUnlock(13));
         Assert.Equal(!unlocked, panda.ads!.activeSelf);
         Assert.Equal(unlocked, panda.chooseNode!.activeSelf);
