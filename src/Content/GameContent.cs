@@ -43,6 +43,7 @@ public static class GameContent
             Resources.AddFolder(resourceFolder);
             HubTemplates.Register();
             CollectTemplates.Register();
+            Mix.MixTemplates.Register();
         }
         SdkResources.Register();
         ShownText.Register(uiText);
