@@ -232,7 +232,7 @@ public sealed class CollectPanelTests : IDisposable
         game.Seconds(0.35);
 
         Assert.Null(GameObject.Find(Panel));
-        Assert.Single(game.state.errors, e => e.Contains("\"MixPanel\"", StringComparison.Ordinal));
+        Assert.Single(GameObject.Find("CanvasRoot/Canvas")!.transform, t => t.name == "MixPanel(Clone)");
     }
 
     [Theory]
