@@ -13,7 +13,7 @@ namespace Chimera.Content.Dialogs;
 /// </summary>
 internal static class SetPanelPrefab
 {
-    private static readonly Vector2 cardSize = new(900, 900);
+    private static readonly Vector2 cardSize = new(900, 860);
     private const float Lift = 180f;
 
     public static GameObject Build()
@@ -25,9 +25,10 @@ internal static class SetPanelPrefab
         SoundRow(bg.transform, DialogUi.Leaf(SetPanel.EffectTogPath), "音效", -400);
         DialogUi.TextButton(DialogUi.Leaf(SetPanel.PrivacyPath), bg.transform, DialogUi.top, new Vector2(-195, -580), new Vector2(360, 120), "隐私政策", 48, DialogUi.blue, DialogUi.blueDeep);
         DialogUi.TextButton(DialogUi.Leaf(SetPanel.AgreementPath), bg.transform, DialogUi.top, new Vector2(195, -580), new Vector2(360, 120), "用户协议", 48, DialogUi.blue, DialogUi.blueDeep);
-        var feedBack = DialogUi.TextButton(DialogUi.Leaf(SetPanel.FeedBackPath), bg.transform, DialogUi.top, new Vector2(0, -750), new Vector2(750, 100), SetPanel.FeedBackPrefix, 40,
+        var feedBack = DialogUi.TextButton(DialogUi.Leaf(SetPanel.FeedBackPath), bg.transform, DialogUi.top, new Vector2(0, -710), new Vector2(750, 100), SetPanel.FeedBackPrefix, 40,
             new Color(1f, 0.93f, 0.8f), new Color(1f, 0.86f, 0.66f), DialogUi.ink);
         feedBack.SetActive(false);
+        HubUi.Label(HubUi.Node("version", bg.transform, DialogUi.bottom, new Vector2(0, 50), new Vector2(600, 50)), "版本 " + Application.version, 32, DialogUi.inkSoft, FontFace.Regular);
         var hint = HubUi.Node("hint", root.transform, DialogUi.middle, new Vector2(0, Lift - (cardSize.Y / 2f) - 70), new Vector2(700, 70));
         HubUi.Label(hint, "点击空白处关闭", 40, new Color(1f, 1f, 1f, 0.85f), FontFace.Regular);
         return root;

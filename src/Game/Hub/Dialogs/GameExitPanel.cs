@@ -1,3 +1,4 @@
+using System.Globalization;
 using Chimera.Game.Mix;
 using Chimera.Game.Sdk;
 using Chimera.Platform;
@@ -50,7 +51,7 @@ public sealed class GameExitPanel : Behaviour
         var sdk = HalcySDKControl.Instance;
         sdk.TJCustomEvent(GameEventId, new Dictionary<string, string>
         {
-            ["time"] = sdk.GetPlayTime(false).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["time"] = sdk.GetPlayTime(false).ToString(CultureInfo.InvariantCulture),
         });
     }
 

@@ -35,6 +35,18 @@ public sealed class GameExitPanelTests
     }
 
     [Fact]
+    public void TheExitRoadOfTheBackKeyKeepsToOneDialog()
+    {
+        using var game = new HubGame();
+
+        game.RunScript("dialogs-exit.txt");
+
+        Assert.Single(Dialogs());
+        Assert.True(HalcyData.isShowExit);
+        Assert.False(Application.isQuitRequested);
+    }
+
+    [Fact]
     public void LeavingFromTheHubFlushesTheHubFileQuitsAndReportsThePlayTime()
     {
         using var game = new HubGame();
