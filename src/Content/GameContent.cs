@@ -1,3 +1,4 @@
+using Chimera.Content.Collect;
 using Chimera.Content.Hub;
 using Chimera.Content.Scenes;
 using Chimera.Content.Sdk;
@@ -41,6 +42,7 @@ public static class GameContent
             Resources.AddFolder(Path.Combine(resourceFolder, "Tables"));
             Resources.AddFolder(resourceFolder);
             HubTemplates.Register();
+            CollectTemplates.Register();
             Dialogs.DialogTemplates.Register();
         }
         SdkResources.Register();
