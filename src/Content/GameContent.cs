@@ -44,6 +44,7 @@ public static class GameContent
             HubTemplates.Register();
             CollectTemplates.Register();
             Mix.MixTemplates.Register();
+            Dialogs.DialogTemplates.Register();
         }
         SdkResources.Register();
         ShownText.Register(uiText);

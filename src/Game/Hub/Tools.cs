@@ -1,3 +1,4 @@
+using Chimera.Platform;
 using Chimera.Platform.Tweens;
 
 namespace Chimera.Game.Hub;
@@ -5,6 +6,11 @@ namespace Chimera.Game.Hub;
 /// <summary>Small shared helpers of the hub panels.</summary>
 public sealed class Tools : SingleTon<Tools>
 {
+    public const string StoreLinkPrefix = "market://details?id=";
+
+    /// <summary>Opens this game's own page in the app store.</summary>
+    public void OpenAppStore() => Application.OpenURL(StoreLinkPrefix + Application.identifier);
+
     /// <summary>
     /// Calls <paramref name="repeatAction"/> at the end of every <paramref name="intervalTime"/> seconds of real time,
     /// <paramref name="repeatCount"/> times (−1: until the returned tween is killed), first at once too when

@@ -112,7 +112,7 @@ public sealed class MainPanelTests
         game.Run($"click {HubGame.Panel}/bg/setBtn", "frames 1");
 
         Assert.NotNull(GameObject.Find(HubGame.Panel));
-        Assert.Contains(game.state.errors, e => e.Contains("no panel type \"SetPanel\"", StringComparison.Ordinal));
+        Assert.NotNull(GameObject.Find("CanvasRoot/Canvas/SetPanel(Clone)"));
     }
 
     [Fact]
