@@ -1,3 +1,4 @@
+using Chimera.Content.Showcase;
 using Chimera.Platform;
 
 namespace Chimera.Desktop;
@@ -15,5 +16,5 @@ internal static class GameBoot
     }
 
     /// <summary>Builds the renderer showcase scene; null when this build has none.</summary>
-    public static Action? showcase => null;
+    public static Action? showcase => ShowcaseScene.Boot;
 }
