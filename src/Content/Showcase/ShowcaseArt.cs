@@ -13,16 +13,36 @@ internal static class ShowcaseArt
     public static Sprite RoundedCard(int width, int height, float radius) =>
         Paint($"card {width}x{height}", width, height, p => Coverage(RoundedBoxDistance(p, width, height, radius)));
 
-    /// <summary>A shadow for a card of the given size, <paramref name="blur"/> pixels soft on every side.</summary>
-    public static Sprite Shadow(int width, int height, float radius, float blur)
+    /// <summary>
+    /// A rounded card with its soft shadow baked in, so a card costs one layer to draw: the card fills the picture
+    /// less <paramref name="margin"/> on every side (and <paramref name="drop"/> more below, where the shadow falls).
+    /// The shadow is dark and translucent; like the card it takes the image's tint.
+    /// </summary>
+    public static Sprite ShadowedCard(int width, int height, float radius, int margin, int drop)
     {
-        var w = width + (int)(blur * 2);
-        var h = height + (int)(blur * 2);
-        return Paint($"shadow {width}x{height}", w, h, p =>
+        ReadOnlySpan<float> shadowColor = [0.35f, 0.25f, 0.12f];
+        var w = width + (2 * margin);
+        var h = height + (2 * margin) + drop;
+        var pixels = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
         {
-            var d = RoundedBoxDistance(p, w, h, radius + blur) + blur;
-            return 1f - SmoothStep(-blur, blur, d);
-        });
+            for (var x = 0; x < w; x++)
+            {
+                var p = new Vector2(x + 0.5f - margin, y + 0.5f - margin);
+                var card = Coverage(RoundedBoxDistance(p, width, height, radius));
+                var shadow = (1f - SmoothStep(-margin, margin, RoundedBoxDistance(p - new Vector2(0, drop), width, height, radius))) * 0.3f;
+                var under = shadow * (1f - card);
+                var alpha = card + under;
+                var i = ((y * w) + x) * 4;
+                for (var channel = 0; channel < 3; channel++)
+                {
+                    var rgb = alpha > 0f ? (card + (under * shadowColor[channel])) / alpha : 0f;
+                    pixels[i + channel] = (byte)MathF.Round(255f * rgb);
+                }
+                pixels[i + 3] = (byte)MathF.Round(255f * Math.Clamp(alpha, 0f, 1f));
+            }
+        }
+        return Sprite.Create(new Texture2D(w, h, pixels) { name = $"card {width}x{height}" });
     }
 
     /// <summary>A dot with a solid core that fades to nothing at its rim.</summary>

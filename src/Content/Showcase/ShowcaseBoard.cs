@@ -12,7 +12,7 @@ namespace Chimera.Content.Showcase;
 /// The 3D part: a board of 15 + 15 cells, five to a row, the two sides apart by the middle gap, seen from above
 /// the player's side by a perspective camera. Units stand on it as camera-facing item pictures with life bars on
 /// world-space canvases; meshes stand beside them: towers and crates, a sphere flashing white as when hit with a
-/// fountain of sparks, and an outlined crate.
+/// fountain of sparks, and an outlined crate; the leading unit's picture is outlined too.
 /// </summary>
 internal static class ShowcaseBoard
 {
@@ -22,21 +22,26 @@ internal static class ShowcaseBoard
     public const float rowGap = 4f;
     public const float middleGap = 8f;
 
-    private static readonly Color grass = Color.FromBytes(150, 214, 128);
     private static readonly Color water = Color.FromBytes(120, 196, 240);
 
     public static Camera Build(ItemPictures pictures)
     {
+        // The screen behind the cards is cleared by a camera that draws nothing; clearing is the cheapest fill.
+        var backdrop = new GameObject("BackdropCamera").AddComponent<Camera>();
+        backdrop.depth = -1;
+        backdrop.cullingMask = 0;
+        backdrop.backgroundColor = ShowcaseLayout.background;
+
         var camera = new GameObject("BoardCamera").AddComponent<Camera>();
         camera.fieldOfView = 41f;
-        camera.backgroundColor = ShowcaseLayout.sky;
+        // The field is the clear colour: a ground mesh would cost a lit pixel for every pixel of the view.
+        camera.backgroundColor = ShowcaseLayout.field;
         camera.transform.position = new Vector3(0f, 26f, -26f);
         camera.LookAt(new Vector3(0f, 0f, -1f));
         camera.gameObject.AddComponent<BoardViewport>();
 
         var board = new GameObject("Board").transform;
-        Mesh("ground", board, MeshKind.Plane, new Vector3(0, 0, 0), new Vector3(26, 1, 38), grass);
-        Mesh("river", board, MeshKind.Plane, new Vector3(0, 0.02f, 0), new Vector3(26, 1, 4.4f), water);
+        Mesh("river", board, MeshKind.Plane, new Vector3(0, 0.02f, 0), new Vector3(80, 1, 4.4f), water);
         for (var side = 0; side < 2; side++)
         {
             for (var row = 0; row < rowsPerSide; row++)
@@ -55,7 +60,10 @@ internal static class ShowcaseBoard
 
         Unit(pictures, board, camera, "11", Cell(0, 0, 1), 0.9f, false);
         Unit(pictures, board, camera, "12", Cell(0, 0, 3), 0.6f, false);
-        Unit(pictures, board, camera, "13", Cell(0, 1, 2), 1f, false);
+        var leader = Unit(pictures, board, camera, "13", Cell(0, 1, 2), 1f, false);
+        leader.material.SetFloat("_UseOutLine", 1f);
+        leader.material.SetFloat("_OutlineWidth", 0.08f);
+        leader.material.SetColor("_OutlineColor", Color.FromBytes(255, 210, 40));
         Unit(pictures, board, camera, "14", Cell(0, 2, 0), 0.4f, false);
         Unit(pictures, board, camera, "30", Cell(1, 0, 2), 0.75f, true);
         Unit(pictures, board, camera, "32", Cell(1, 1, 4), 0.5f, true);
@@ -98,7 +106,7 @@ internal static class ShowcaseBoard
         return renderer;
     }
 
-    private static void Unit(ItemPictures pictures, Transform parent, Camera camera, string id, Vector3 cell, float life, bool enemy)
+    private static SpriteRenderer Unit(ItemPictures pictures, Transform parent, Camera camera, string id, Vector3 cell, float life, bool enemy)
     {
         var unit = new GameObject("unit" + id);
         unit.transform.SetParent(parent, false);
@@ -124,6 +132,7 @@ internal static class ShowcaseBoard
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = life;
+        return sprite;
     }
 
     private static void Sparks(Vector3 at)

@@ -17,7 +17,7 @@ public static class ShowcaseLayout
     /// <summary>Where the 3D board's view begins; it fills the screen below.</summary>
     public const float boardTop = 1100f;
 
-    /// <summary>The backdrop above the board.</summary>
+    /// <summary>The backdrop above the board (the backdrop camera's clear colour).</summary>
     public static readonly Color background = Color.FromBytes(255, 243, 214);
 
     /// <summary>The colour of the cards.</summary>
@@ -26,8 +26,8 @@ public static class ShowcaseLayout
     /// <summary>The header band's colour.</summary>
     public static readonly Color headerColor = Color.FromBytes(255, 128, 96);
 
-    /// <summary>The sky the board's camera clears to.</summary>
-    public static readonly Color sky = Color.FromBytes(168, 218, 248);
+    /// <summary>The field the board's camera clears to, around and under the cells.</summary>
+    public static readonly Color field = Color.FromBytes(150, 214, 128);
 
     /// <summary>The header band with the title and the turning star.</summary>
     public static readonly Rect header = new(30, 30, 1020, 190);

@@ -10,7 +10,8 @@ using static Chimera.Content.Showcase.ShowcaseWidgets;
 namespace Chimera.Content.Showcase;
 
 /// <summary>The showcase's screen canvas: a header with a turning star and a repeating burst, then four cards (text,
-/// buttons and toggles, a scrolling list, filled images) above the 3D board, and a tag on the board.</summary>
+/// buttons and toggles, a scrolling list, filled images) above the 3D board, and a tag on the board. The backdrop
+/// behind them is the backdrop camera's clear colour.</summary>
 internal static class ShowcasePanels
 {
     private static readonly Color green = Color.FromBytes(64, 192, 128);
@@ -37,33 +38,12 @@ internal static class ShowcasePanels
         scaler.matchWidthOrHeight = 0f;
         var root = canvas.rectTransform;
 
-        var backdrop = Place("backdrop", root, Vector2.Zero, new Vector2(ShowcaseLayout.referenceWidth, ShowcaseLayout.boardTop));
-        Picture(backdrop, null, ShowcaseLayout.background);
-        Decorate(backdrop);
-
         Header(root, pictures);
         TextCard(root);
         ButtonCard(root);
         ListCard(root, pictures);
         FillCard(root);
         BoardTag(root);
-    }
-
-    /// <summary>Pale dots behind the cards, so the backdrop is not a flat sheet.</summary>
-    private static void Decorate(RectTransform backdrop)
-    {
-        var dot = ShowcaseArt.Disc(256);
-        (Vector2 at, float size, Color color)[] dots =
-        [
-            (new Vector2(-90, 160), 360, Color.FromBytes(255, 214, 165)),
-            (new Vector2(800, 560), 420, Color.FromBytes(255, 226, 190)),
-            (new Vector2(-120, 820), 300, Color.FromBytes(214, 236, 255)),
-            (new Vector2(880, -120), 300, Color.FromBytes(255, 205, 205)),
-        ];
-        foreach (var (at, size, color) in dots)
-        {
-            Picture(Place("dot", backdrop, at, new Vector2(size)), dot, color);
-        }
     }
 
     private static void Header(RectTransform root, ItemPictures pictures)

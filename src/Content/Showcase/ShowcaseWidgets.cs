@@ -61,12 +61,11 @@ internal static class ShowcaseWidgets
     /// <summary>A rounded card with a soft shadow under it; the card's rectangle is returned for its contents.</summary>
     public static RectTransform Card(string name, Transform parent, Vector2 topLeft, Vector2 size, Color color, float radius = 28f)
     {
-        const float blur = 14f;
-        var shadow = Place(name + "Shadow", parent, topLeft + new Vector2(-blur, -blur + 8f), size + new Vector2(blur * 2f));
-        Picture(shadow, ShowcaseArt.Shadow((int)size.X, (int)size.Y, radius, blur), new Color(0.35f, 0.25f, 0.1f, 0.28f));
-        var card = Place(name, parent, topLeft, size);
-        Picture(card, ShowcaseArt.RoundedCard((int)size.X, (int)size.Y, radius), color);
-        return card;
+        const int margin = 14;
+        const int drop = 8;
+        var picture = Place(name + "Picture", parent, topLeft - new Vector2(margin), size + new Vector2(2 * margin, (2 * margin) + drop));
+        Picture(picture, ShowcaseArt.ShadowedCard((int)size.X, (int)size.Y, radius, margin, drop), color);
+        return Place(name, parent, topLeft, size);
     }
 
     public static Text Label(RectTransform rt, string text, int size, Color color, FontFace font = FontFace.Regular, TextAnchor alignment = TextAnchor.UpperLeft)
