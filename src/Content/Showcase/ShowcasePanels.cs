@@ -26,7 +26,7 @@ internal static class ShowcasePanels
     [
         ("11", "狮子 Lion", 5), ("12", "老虎 Tiger", 4), ("13", "熊猫 Panda", 4), ("14", "兔子 Rabbit", 3),
         ("15", "狐狸 Fox", 3), ("16", "小猪 Pig", 2), ("17", "鲸鱼 Whale", 6), ("18", "海豚 Dolphin", 2),
-        ("23", "老鹰 Eagle", 3), ("24", "猫头鹰 Owl", 1), ("29", "独角兽 Unicorn", 7), ("30", "神龙 Dragon", 9),
+        ("23", "老鹰 Eagle", 3), ("24", "猫头鹰 Owl", 1), ("29", "独角兽 Unicorn", 7), ("31", "凤凰 Phoenix", 9),
     ];
 
     public static void Build(ItemPictures pictures)
