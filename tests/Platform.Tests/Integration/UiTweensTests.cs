@@ -28,7 +28,7 @@ public sealed class UiTweensTests : IDisposable
             label.TweenColor(new Color(1f, 0f, 0f, 0f), 1f),
             image.TweenFillAmount(0.75f, 1f),
             panel.TweenAnchoredPosition(new Vector2(110, 220), 1f),
-            panel.TweenSizeDelta(new Vector2(300, 150), 1f),
+            panel.TweenSize(new Vector2(300, 150), 1f),
         };
         foreach (var tween in tweens)
         {

@@ -38,7 +38,7 @@ public static class UiTweens
     public static Tween TweenAnchoredPositionY(this RectTransform rect, float end, float duration) =>
         Tweening.To(() => rect.anchoredPosition.Y, v => rect.anchoredPosition = rect.anchoredPosition with { Y = v }, end, duration).SetTarget(rect);
 
-    /// <summary>Resizes the rectangle's size delta to <paramref name="end"/>.</summary>
-    public static Tween TweenSizeDelta(this RectTransform rect, Vector2 end, float duration) =>
+    /// <summary>Changes the rect's size (<see cref="RectTransform.sizeDelta"/>) to <paramref name="end"/>.</summary>
+    public static Tween TweenSize(this RectTransform rect, Vector2 end, float duration) =>
         Tweening.To(() => rect.sizeDelta, v => rect.sizeDelta = v, end, duration).SetTarget(rect);
 }
