@@ -3,8 +3,6 @@ using Chimera.Content.Hub;
 using Chimera.Content.Scenes;
 using Chimera.Content.Sdk;
 using Chimera.Platform;
-using Chimera.Platform.Scripting;
-using Chimera.Platform.UI;
 
 namespace Chimera.Content;
 
@@ -16,9 +14,6 @@ namespace Chimera.Content;
 public static class GameContent
 {
     public const string FirstScene = GameScene.Name;
-
-    // Scripts read what a UI text shows ("expect-text").
-    private static readonly Func<GameObject, string?> uiText = go => go.GetComponent<Text>()?.text;
 
     /// <summary>The folder of built-in resources beside the program.</summary>
     public static string resourceFolder => Path.Combine(AppContext.BaseDirectory, "Resources");
@@ -47,7 +42,6 @@ public static class GameContent
             Dialogs.DialogTemplates.Register();
         }
         SdkResources.Register();
-        ShownText.Register(uiText);
         SceneManager.RegisterScene(GameScene.Name, GameScene.Build);
         HubSounds.Register();
     }

@@ -1,4 +1,5 @@
 using Chimera.Content;
+using Chimera.Content.Showcase;
 
 namespace Chimera.Desktop;
 
@@ -9,5 +10,5 @@ internal static class GameBoot
     public static void Game() => GameContent.Boot();
 
     /// <summary>Builds the renderer showcase scene; null when this build has none.</summary>
-    public static Action? showcase => null;
+    public static Action? showcase => ShowcaseScene.Boot;
 }

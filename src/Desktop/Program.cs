@@ -59,7 +59,7 @@ if (boot is null)
     Console.Error.WriteLine("chimera: the showcase is not available in this build.");
     return 1;
 }
-var windowOrHeadless = options.headless ? new HeadlessHost() : WindowHostFactory.Create();
+var windowOrHeadless = options.headless ? new HeadlessHost() : WindowHostFactory.Create(options.windowSize);
 if (windowOrHeadless is null)
 {
     Console.Error.WriteLine("chimera: the window host is not available in this build; run with --headless.");

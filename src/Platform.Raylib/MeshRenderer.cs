@@ -17,17 +17,16 @@ internal sealed unsafe class MeshRenderer : IDisposable
     private readonly BuiltInMeshes meshes = new();
     private readonly TextureUploader textures;
     private readonly Shader shader;
+    private readonly Shader spriteOutline;
     private Raylib_cs.Material material;
-    private readonly int uvRectLoc, hitFlashLoc, litLoc, modeLoc, outlineColorLoc, growLoc;
+    private readonly int uvRectLoc, hitFlashLoc, litLoc, modeLoc, outlineColorLoc;
+    private readonly int spriteUvRectLoc, spriteOutlineColorLoc, growLoc;
 
     public MeshRenderer(TextureUploader textures)
     {
         this.textures = textures;
-        shader = Rl.LoadShaderFromMemory(Shaders.meshVertex, Shaders.meshFragment);
-        if (shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            throw new InvalidOperationException("The mesh shader did not compile (see the log above).");
-        }
+        shader = Load(Shaders.meshFragment, "mesh");
+        spriteOutline = Load(Shaders.spriteOutlineFragment, "sprite outline");
         material = Rl.LoadMaterialDefault();
         material.Shader = shader;
         uvRectLoc = Rl.GetShaderLocation(shader, "uvRect");
@@ -35,7 +34,9 @@ internal sealed unsafe class MeshRenderer : IDisposable
         litLoc = Rl.GetShaderLocation(shader, "lit");
         modeLoc = Rl.GetShaderLocation(shader, "mode");
         outlineColorLoc = Rl.GetShaderLocation(shader, "outlineColor");
-        growLoc = Rl.GetShaderLocation(shader, "grow");
+        spriteUvRectLoc = Rl.GetShaderLocation(spriteOutline, "uvRect");
+        spriteOutlineColorLoc = Rl.GetShaderLocation(spriteOutline, "outlineColor");
+        growLoc = Rl.GetShaderLocation(spriteOutline, "grow");
     }
 
     /// <summary>Draws one mesh; the camera's matrices are already in place.</summary>
@@ -47,14 +48,15 @@ internal sealed unsafe class MeshRenderer : IDisposable
         var uv = draw.uv.width == 0 && draw.uv.height == 0 ? new Rect(0, 0, 1, 1) : draw.uv;
         material.Maps[(int)MaterialMapIndex.Diffuse].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Diffuse].Color = draw.color.ToBytes();
-        Rl.SetShaderValue(shader, uvRectLoc, new Vector4(uv.x, uv.y, uv.width, uv.height), ShaderUniformDataType.Vec4);
+        var uvRect = new Vector4(uv.x, uv.y, uv.width, uv.height);
+        Rl.SetShaderValue(shader, uvRectLoc, uvRect, ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(shader, hitFlashLoc, draw.hitFlash, ShaderUniformDataType.Float);
         Rl.SetShaderValue(shader, litLoc, flat ? 0f : 1f, ShaderUniformDataType.Float);
         var mirrored = world.GetDeterminant() < 0;
 
         if (draw.outline > 0)
         {
-            DrawOutline(draw, world, flat, mirrored);
+            DrawOutline(draw, world, flat, mirrored, uvRect);
         }
 
         SetMode(0);
@@ -73,7 +75,7 @@ internal sealed unsafe class MeshRenderer : IDisposable
         Rlgl.SetCullFace(cullBack);
     }
 
-    private void DrawOutline(in MeshDraw draw, Matrix4x4 world, bool flat, bool mirrored)
+    private void DrawOutline(in MeshDraw draw, Matrix4x4 world, bool flat, bool mirrored, Vector4 uvRect)
     {
         // Grow the mesh about its centre by the outline width on every side, measured in world units.
         var sx = new Vector3(world.M11, world.M12, world.M13).Length();
@@ -81,25 +83,29 @@ internal sealed unsafe class MeshRenderer : IDisposable
         var sz = new Vector3(world.M31, world.M32, world.M33).Length();
         var w = draw.outline;
         var grown = Matrix4x4.CreateScale(Grow(sx, w), Grow(sy, w), Grow(sz, w)) * world;
-        Rl.SetShaderValue(shader, outlineColorLoc,
-            new Vector4(draw.outlineColor.r, draw.outlineColor.g, draw.outlineColor.b, draw.outlineColor.a), ShaderUniformDataType.Vec4);
+        var outlineColor = new Vector4(draw.outlineColor.r, draw.outlineColor.g, draw.outlineColor.b, draw.outlineColor.a);
         if (flat)
         {
             // The sprite's own axes: the quad spans x and y, the plane spans x and z.
             var (width, height) = draw.mesh == MeshKind.Quad ? (sx, sy) : (sx, sz);
             var grow = new Vector2(Fraction(width, w), Fraction(height, w));
-            Rl.SetShaderValue(shader, growLoc, grow, ShaderUniformDataType.Vec2);
-            SetMode(2);
+            Rl.SetShaderValue(spriteOutline, spriteOutlineColorLoc, outlineColor, ShaderUniformDataType.Vec4);
+            Rl.SetShaderValue(spriteOutline, spriteUvRectLoc, uvRect, ShaderUniformDataType.Vec4);
+            Rl.SetShaderValue(spriteOutline, growLoc, grow, ShaderUniformDataType.Vec2);
             Rlgl.DisableBackfaceCulling();
             Rlgl.DisableDepthMask();
+            material.Shader = spriteOutline;
+            Rl.DrawMesh(meshes[draw.mesh], material, grown.ForLibrary());
+            material.Shader = shader;
         }
         else
         {
+            Rl.SetShaderValue(shader, outlineColorLoc, outlineColor, ShaderUniformDataType.Vec4);
             SetMode(1);
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(mirrored ? cullBack : cullFront);
+            Rl.DrawMesh(meshes[draw.mesh], material, grown.ForLibrary());
         }
-        Rl.DrawMesh(meshes[draw.mesh], material, grown.ForLibrary());
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(cullBack);
     }
@@ -130,5 +136,16 @@ internal sealed unsafe class MeshRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Diffuse].Texture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault() };
         Rl.UnloadMaterial(material);
         Rl.UnloadShader(shader);
+        Rl.UnloadShader(spriteOutline);
+    }
+
+    private static Shader Load(string fragment, string what)
+    {
+        var program = Rl.LoadShaderFromMemory(Shaders.meshVertex, fragment);
+        if (program.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException($"The {what} shader did not compile (see the log above).");
+        }
+        return program;
     }
 }

@@ -153,9 +153,13 @@ public sealed class RaylibHost : IGameHost, IDisposable
 
         Rl.BeginDrawing();
         Rl.ClearBackground(Raylib_cs.Color.Black);
+        // The screen is opaque, so it is copied, not blended: blending would read every window pixel for nothing.
+        Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first: a negative source height shows them the right way up.
         Rl.DrawTexturePro(target.Texture, new Rectangle(0, 0, screenWidth, -screenHeight),
             new Rectangle(letterbox.x, letterbox.y, letterbox.width, letterbox.height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rl.EndDrawing();
         framesDrawn++;
     }

@@ -23,8 +23,9 @@ internal static class Shaders
 
     /// <summary>
     /// Mode 0 draws colour × texture region, lit when asked, flashed towards white by hitFlash. Mode 1 draws the
-    /// outline colour on a back-face hull of a solid. Mode 2 draws the outline of a flat sprite on an enlarged quad:
-    /// wherever the sprite's alpha, grown by the outline width, covers the pixel.
+    /// outline colour on a back-face hull of a solid. The outline of a flat sprite has a program of its own
+    /// (<see cref="spriteOutlineFragment"/>): a software rasteriser runs every branch of a program for every pixel,
+    /// and its twelve texture reads would otherwise be paid by every mesh.
     /// </summary>
     public const string meshFragment = """
         #version 330
@@ -37,6 +38,34 @@ internal static class Shaders
         uniform float lit;
         uniform int mode;
         uniform vec4 outlineColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            if (mode == 1)
+            {
+                finalColor = outlineColor;
+                return;
+            }
+            vec4 c = texture(texture0, uvRect.xy + fragTexCoord * uvRect.zw) * colDiffuse;
+            vec3 light = normalize(vec3(0.35, 1.0, 0.45));
+            float shade = mix(1.0, 0.62 + 0.38 * max(dot(normalize(fragNormal), light), 0.0), lit);
+            vec3 rgb = mix(c.rgb * shade, vec3(1.0), clamp(hitFlash, 0.0, 1.0));
+            finalColor = vec4(rgb, c.a);
+        }
+        """;
+
+    /// <summary>
+    /// The outline of a flat sprite, drawn on an enlarged quad: the outline colour wherever the sprite's alpha, grown
+    /// by the outline width, covers the pixel.
+    /// </summary>
+    public const string spriteOutlineFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 uvRect;
+        uniform vec4 outlineColor;
         uniform vec2 grow;
         out vec4 finalColor;
 
@@ -48,31 +77,17 @@ internal static class Shaders
 
         void main()
         {
-            if (mode == 1)
+            // grow is the outline width as a fraction of the enlarged quad; map back to the sprite's own 0-1.
+            vec2 t = (fragTexCoord - grow) / (vec2(1.0) - 2.0 * grow);
+            vec2 r = grow / (vec2(1.0) - 2.0 * grow);
+            float a = regionAlpha(t);
+            for (int i = 0; i < 12; i++)
             {
-                finalColor = outlineColor;
-                return;
+                float angle = 6.2831853 * float(i) / 12.0;
+                a = max(a, regionAlpha(t + r * vec2(cos(angle), sin(angle))));
             }
-            if (mode == 2)
-            {
-                // grow is the outline width as a fraction of the enlarged quad; map back to the sprite's own 0-1.
-                vec2 t = (fragTexCoord - grow) / (vec2(1.0) - 2.0 * grow);
-                vec2 r = grow / (vec2(1.0) - 2.0 * grow);
-                float a = regionAlpha(t);
-                for (int i = 0; i < 12; i++)
-                {
-                    float angle = 6.2831853 * float(i) / 12.0;
-                    a = max(a, regionAlpha(t + r * vec2(cos(angle), sin(angle))));
-                }
-                if (a < 0.5) discard;
-                finalColor = outlineColor;
-                return;
-            }
-            vec4 c = texture(texture0, uvRect.xy + fragTexCoord * uvRect.zw) * colDiffuse;
-            vec3 light = normalize(vec3(0.35, 1.0, 0.45));
-            float shade = mix(1.0, 0.62 + 0.38 * max(dot(normalize(fragNormal), light), 0.0), lit);
-            vec3 rgb = mix(c.rgb * shade, vec3(1.0), clamp(hitFlash, 0.0, 1.0));
-            finalColor = vec4(rgb, c.a);
+            if (a < 0.5) discard;
+            finalColor = outlineColor;
         }
         """;
 

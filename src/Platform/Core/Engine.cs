@@ -1,4 +1,5 @@
 using Chimera.Platform.Hosting;
+using Chimera.Platform.Integration;
 using Chimera.Platform.Rendering;
 
 namespace Chimera.Platform;
@@ -33,7 +34,8 @@ public static class Engine
     public static event Action? resetting;
 
     /// <summary>
-    /// Binds the host, applies the frame settings, runs <paramref name="boot"/> (which typically registers content
+    /// Binds the host, joins the platform's parts the first time (see <c>PlatformJoints</c>), applies the frame
+    /// settings, runs <paramref name="boot"/> (which typically registers content
     /// and loads the first scene), then carries out the destroys and scene loads it asked for, so the first frame
     /// starts with the scene in place. Throws when an engine is already started (call <see cref="Reset"/> first);
     /// an exception from the boot action reaches the caller.
@@ -45,6 +47,7 @@ public static class Engine
             throw new InvalidOperationException("The engine is already running; call Engine.Reset first.");
         }
         host = gameHost;
+        PlatformJoints.Install();
         Application.SetUrlOpener(gameHost.OpenUrl);
         ApplyFrameSettings();
         boot();

@@ -30,6 +30,7 @@ public static class CommandLine
           --bench N             draw N frames as fast as possible and print the median, 95th percentile and
                                 maximum frame time in milliseconds
           --showcase            show the renderer showcase instead of the game
+          --window WxH          open the window at this size in pixels, such as 1080x1920 (default 540x960)
           --help, -h            print this help
 
         Without --script, --screenshot or --bench the game plays until it quits.
@@ -72,6 +73,7 @@ public static class CommandLine
                 "--dev" => Flag(name, inlineValue, options with { dev = true }),
                 "--no-ads" => Flag(name, inlineValue, options with { noAds = true }),
                 "--showcase" => Flag(name, inlineValue, options with { showcase = true }),
+                "--window" => options with { windowSize = Size(name, Value("a size such as 540x960")) },
                 _ when name.StartsWith('-') => throw new CommandLineException($"Unknown option {name}."),
                 _ => throw new CommandLineException($"Unexpected argument \"{args[i]}\": every argument is an option such as --seed 7."),
             };
@@ -117,6 +119,19 @@ public static class CommandLine
         return value;
     }
 
+    private static (int width, int height) Size(string name, string text)
+    {
+        var parts = text.Split('x', 'X', '×');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width > 0 && height > 0)
+        {
+            return (width, height);
+        }
+        throw new CommandLineException($"{name} needs a size such as 540x960, not \"{text}\".");
+    }
+
     private static void Check(CommandLineOptions options, HashSet<string> seen)
     {
         var modes = new[] { "--script", "--screenshot", "--bench" }.Where(seen.Contains).ToList();
@@ -131,6 +146,10 @@ public static class CommandLine
         if (options.screenshot is not null && options.headless)
         {
             throw new CommandLineException("--screenshot needs the window; leave out --headless.");
+        }
+        if (options.windowSize is not null && options.headless)
+        {
+            throw new CommandLineException("--window needs the window; leave out --headless.");
         }
     }
 }

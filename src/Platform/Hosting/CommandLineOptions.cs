@@ -33,6 +33,9 @@ public sealed record CommandLineOptions
     /// <summary>Boot the renderer showcase instead of the game (<c>--showcase</c>).</summary>
     public bool showcase { get; init; }
 
+    /// <summary>The window's size in pixels at start (<c>--window WxH</c>), or null for the default.</summary>
+    public (int width, int height)? windowSize { get; init; }
+
     /// <summary>Print the usage and exit (<c>--help</c>, <c>-h</c>).</summary>
     public bool help { get; init; }
 }

@@ -4,9 +4,10 @@ using Chimera.Platform.Rendering;
 namespace Chimera.Platform.UI;
 
 /// <summary>
-/// The canvases' part of the frame: in the draw phase every enabled root canvas is laid out and emitted into
-/// <see cref="Engine.drawList"/> (screen-space canvases into its canvas list by sort order, world-space canvases into
-/// every camera pass's transparent list, far to near); pointer ray casts and screen lookups walk the same trees.
+/// The canvases' part of the frame: in the draw phase every enabled root screen-space canvas is laid out and emitted
+/// into <see cref="Engine.drawList"/>'s canvas list by sort order; world-space canvases are emitted through
+/// <see cref="WorldCommands"/> when the camera passes ask for them (the platform's joints place them among the
+/// transparent sprites). Pointer ray casts and screen lookups walk the same trees.
 /// </summary>
 internal static class UiDrawing
 {
@@ -28,10 +29,6 @@ internal static class UiDrawing
             list.canvases.Add(pass);
         }
         SortBySortOrder(list.canvases);
-        foreach (var canvas in CanvasRegistry.WorldRoots())
-        {
-            DrawWorld(canvas, list);
-        }
     }
 
     public static void Raycast(Canvas canvas, Vector2 screenPoint, List<PointerHit> results)
@@ -79,41 +76,23 @@ internal static class UiDrawing
 
     public static void LayoutBranch(RectTransform element) => layoutWalker.LayoutBranch(element);
 
-    private static void DrawWorld(Canvas canvas, FrameDrawList list)
+    /// <summary>
+    /// The draw list of a root world-space canvas for this frame, in canvas draw space (y down), laid out and emitted
+    /// on the first call of a frame and reused by every later one (one camera pass each), with the matrix that
+    /// places the draw space in the world.
+    /// </summary>
+    public static (List<UiCommand> commands, Matrix4x4 canvasToWorld) WorldCommands(Canvas canvas)
     {
         var rt = canvas.rectTransform;
         var cache = canvas.cache;
-        cache.worldCommands.Clear();
-        frameWalker.Draw(rt, rt.ComputeSize(), flipY, cache.worldCommands);
-        if (cache.worldCommands.Count == 0)
+        if (cache.worldFrame != Time.frameCount)
         {
-            return;
+            cache.worldFrame = Time.frameCount;
+            cache.worldCommands.Clear();
+            frameWalker.Draw(rt, rt.ComputeSize(), flipY, cache.worldCommands);
         }
-        var toWorld = Matrix4x4.CreateScale(1f, -1f, 1f) * rt.localToWorldMatrix;
-        for (var i = 0; i < list.cameras.Count; i++)
-        {
-            var camera = list.cameras[i];
-            var eye = Matrix4x4.Invert(camera.view, out var inverse) ? inverse.Translation : Vector3.Zero;
-            var pass = cache.CameraPass(i);
-            pass.canvasToWorld = toWorld;
-            pass.cameraDistance = Vector3.Distance(eye, toWorld.Translation);
-            InsertFarToNear(camera.transparent, pass, eye);
-        }
+        return (cache.worldCommands, Matrix4x4.CreateScale(1f, -1f, 1f) * rt.localToWorldMatrix);
     }
-
-    /// <summary>Inserts before the first item nearer to the eye, so the list stays far to near.</summary>
-    private static void InsertFarToNear(List<TransparentDraw> items, CanvasPass pass, Vector3 eye)
-    {
-        var i = 0;
-        while (i < items.Count && Distance(items[i], eye) >= pass.cameraDistance)
-        {
-            i++;
-        }
-        items.Insert(i, new TransparentDraw(pass));
-    }
-
-    private static float Distance(in TransparentDraw item, Vector3 eye) =>
-        item.canvas is { } c ? c.cameraDistance : Vector3.Distance(eye, item.mesh.world.Translation);
 
     /// <summary>A stable sort by sort order (passes other systems added keep their place among equals).</summary>
     private static void SortBySortOrder(List<CanvasPass> passes)

@@ -5,7 +5,8 @@ namespace Chimera.Platform.UI;
 
 /// <summary>
 /// Plugs the UI into the frame the first time a UI type is used: the event system in the input phase, the canvases'
-/// layout and draw lists in the draw phase (after the cameras, which draw at order 0), the screen locator for
+/// layout and draw lists in the draw phase (after the cameras, which draw at order 0, and before the particle
+/// systems that add to the canvases' passes), the screen locator for
 /// rectangles, the animatable UI properties, and a reset that forgets the UI's process-wide state.
 /// </summary>
 internal static class UiSystem
@@ -26,7 +27,7 @@ internal static class UiSystem
         FrameHooks.Register("ui.events", FramePhase.Input, 0, EventSystem.ProcessFrame);
         FrameHooks.Register("ui.canvases", FramePhase.Draw, DrawOrder, UiDrawing.DrawFrame);
         Engine.resetting += Reset;
-        ScreenLocator.Register(UiDrawing.Locate);
+        ScreenLocator.Register(UiDrawing.Locate, ScreenLocator.uiOrder);
         RegisterProperties();
     }
 

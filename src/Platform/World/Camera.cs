@@ -159,6 +159,10 @@ public sealed class Camera : Behaviour
         return near + ((far - near) * t);
     }
 
+    /// <summary>True when the camera's <see cref="cullingMask"/> holds the layer of <paramref name="target"/>, so
+    /// what the object shows belongs in this camera's pass.</summary>
+    public bool DrawsLayerOf(GameObject target) => (cullingMask & (1 << target.layer)) != 0;
+
     /// <summary>How far a world point lies in front of the camera along <see cref="viewDirection"/> (negative
     /// behind it); transparent draws are ordered by it.</summary>
     public float DepthOf(Vector3 worldPoint) => -Vector3.Transform(worldPoint, worldToCameraMatrix).Z;

@@ -7,7 +7,8 @@ namespace Chimera.Platform.World;
 
 /// <summary>
 /// The 3D world's running parts: enabled cameras, renderers, colliders and pointer ray casters. Installed the first
-/// time a 3D type is used: the camera passes are built in the draw phase (order 0), colliders are located on the
+/// time a 3D type is used: the camera passes are built in the draw phase (order 0) and their transparent draws
+/// ordered at <see cref="WorldDrawSources.orderingOrder"/>, colliders are located on the
 /// screen for automation, renderer colours and material flags become animatable, and on
 /// <see cref="Engine.resetting"/> everything here is forgotten.
 /// </summary>
@@ -33,8 +34,9 @@ internal static class WorldRegistry
         }
         installed = true;
         FrameHooks.Register("world-cameras", FramePhase.Draw, 0, CameraPassBuilder.Build);
+        FrameHooks.Register("world-transparent-order", FramePhase.Draw, WorldDrawSources.orderingOrder, CameraPassBuilder.Order);
         Engine.resetting += Reset;
-        ScreenLocator.Register(LocateCollider);
+        ScreenLocator.Register(LocateCollider, ScreenLocator.worldOrder);
         foreach (var channel in colorChannels)
         {
             AnimatableProperties.Register(channel, target => BindColor(target, channel));
@@ -98,6 +100,7 @@ internal static class WorldRegistry
             PointerRaycasters.Unregister(raycaster);
         }
         raycasters.Clear();
+        CameraPassBuilder.Reset();
         cameras.Clear();
         renderers.Clear();
         colliders.Clear();

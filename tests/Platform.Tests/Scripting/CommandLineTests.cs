@@ -15,6 +15,8 @@ public sealed class CommandLineTests
         { ["--showcase", "--screenshot", "out.png", "--frames", "60"], new CommandLineOptions { showcase = true, screenshot = "out.png", frames = 60 } },
         { ["--screenshot", "out.png"], new CommandLineOptions { screenshot = "out.png", frames = 1 } },
         { ["--bench", "600", "--headless"], new CommandLineOptions { bench = 600, headless = true } },
+        { ["--showcase", "--bench", "600", "--window", "1080x1920"], new CommandLineOptions { showcase = true, bench = 600, windowSize = (1080, 1920) } },
+        { ["--window=540X960"], new CommandLineOptions { windowSize = (540, 960) } },
         { ["--headless", "--bogus", "--help"], new CommandLineOptions { help = true } },
         { ["-h"], new CommandLineOptions { help = true } },
     };
@@ -44,6 +46,10 @@ public sealed class CommandLineTests
     [InlineData("--frames 5", "--frames goes with --screenshot.")]
     [InlineData("--script a.txt --bench 5", "--script and --bench do not go together: each picks a way to run.")]
     [InlineData("--screenshot a.png --headless", "--screenshot needs the window; leave out --headless.")]
+    [InlineData("--window 1080", "--window needs a size such as 540x960, not \"1080\".")]
+    [InlineData("--window 0x960", "--window needs a size such as 540x960, not \"0x960\".")]
+    [InlineData("--window -5x9", "--window needs a size such as 540x960, not \"-5x9\".")]
+    [InlineData("--window 540x960 --headless", "--window needs the window; leave out --headless.")]
     public void BadArgumentsAreRefusedWithAClearMessage(string args, string message)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));
