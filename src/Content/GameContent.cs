@@ -41,6 +41,7 @@ public static class GameContent
             Resources.AddFolder(Path.Combine(resourceFolder, "Tables"));
             Resources.AddFolder(resourceFolder);
             HubTemplates.Register();
+            Quiz.QuizTemplates.Register();
         }
         SdkResources.Register();
         ShownText.Register(uiText);
