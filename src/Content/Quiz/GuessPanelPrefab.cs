@@ -102,7 +102,6 @@ internal static class GuessPanelPrefab
     {
         var slot = HubUi.Node(name, card, middle, new Vector2(x, -170), new Vector2(220, 220));
         HubUi.Picture(slot, HubArt.RoundedRect(220, 220, 50, new Color(0.93f, 0.9f, 0.84f), new Color(0.88f, 0.84f, 0.76f)));
-        HubUi.Label(HubUi.Stretch("mark", slot.transform), "?", 110, new Color(0.78f, 0.72f, 0.62f));
         Icon(slot.transform, 1.2f);
     }
 
@@ -112,11 +111,12 @@ internal static class GuessPanelPrefab
         for (var i = 0; i < 4; i++)
         {
             var choice = HubUi.Node("Toggle" + i, row.transform, middle, new Vector2(-375 + (250 * i), 0), new Vector2(230, 230));
+            // The pick frame sits behind the card and shows round its edge while the choice is on.
+            var check = HubUi.Stretch("Checkmark", choice.transform, -14);
+            var ring = HubUi.Picture(check, HubArt.RoundedRect(258, 258, 64, orange, orangeDeep));
             var background = HubUi.Stretch("Background", choice.transform);
             var image = HubUi.Picture(background, HubArt.RoundedRect(230, 230, 50, Color.white, face, lip: 12), catchesPointer: true);
             Icon(background.transform, IconScale);
-            var check = HubUi.Stretch("Checkmark", choice.transform, -10);
-            var ring = HubUi.Picture(check, HubArt.Ring(250, 14, orange));
             var toggle = choice.AddComponent<Toggle>();
             toggle.targetGraphic = image;
             toggle.graphic = ring;
@@ -151,12 +151,12 @@ internal static class GuessPanelPrefab
         HubUi.Label(HubUi.Stretch("Text", ribbon.transform), heading, 80, Color.white);
         HubUi.Label(HubUi.Node("Txt", window.transform, top, new Vector2(0, -150), new Vector2(600, 90)), GuessPanel.LevelLabel + 1, 56, ink);
 
-        var picture = HubUi.Node("ImgNode", window.transform, top, new Vector2(0, -345), new Vector2(260, 260));
+        var picture = HubUi.Node("ImgNode", window.transform, top, new Vector2(0, -320), new Vector2(240, 240));
         HubUi.Picture(picture, null).preserveAspect = true;
-        HubUi.Label(HubUi.Node("TxtNode", window.transform, top, new Vector2(0, -345), new Vector2(760, 200)), "", 120, deep);
+        HubUi.Label(HubUi.Node("TxtNode", window.transform, top, new Vector2(0, -320), new Vector2(760, 200)), "", 120, deep);
 
         AnswerSlot(window.transform, "Answer1", -190);
-        HubUi.Label(HubUi.Node("plus", window.transform, top, new Vector2(0, -640), new Vector2(100, 120)), "+", 100, orangeDeep);
+        HubUi.Label(HubUi.Node("plus", window.transform, top, new Vector2(0, -580), new Vector2(100, 120)), "+", 100, orangeDeep);
         AnswerSlot(window.transform, "Answer2", 190);
 
         var buttonY = skip ? 250f : 150f;
@@ -174,7 +174,7 @@ internal static class GuessPanelPrefab
 
     private static void AnswerSlot(Transform window, string name, float x)
     {
-        var slot = HubUi.Node(name, window, top, new Vector2(x, -640), new Vector2(230, 230));
+        var slot = HubUi.Node(name, window, top, new Vector2(x, -580), new Vector2(230, 230));
         HubUi.Picture(slot, HubArt.RoundedRect(230, 230, 50, Color.white, new Color(0.93f, 0.9f, 0.84f), lip: 10));
         Icon(slot.transform, IconScale);
     }

@@ -371,16 +371,16 @@ public sealed class GuessPanel : PanelBase
         choice.GetComponent<Toggle>()!.isOn = false;
     }
 
-    private static void ShowIcon(Image image, int id)
+    // An item without a picture (id 0 before any pick) leaves the image empty and undrawn.
+    private static void ShowIcon(Image image, int id, bool naturalSize = true)
     {
         image.sprite = CommonManager.Instance.GetItemIcon(id.ToString(CultureInfo.InvariantCulture));
-        image.SetNativeSize();
+        image.enabled = image.sprite is not null;
+        if (naturalSize)
+        {
+            image.SetNativeSize();
+        }
     }
 
-    // An empty pick image draws nothing; id 0 is "no pick".
-    private static void SetTip(Image tip, int id)
-    {
-        tip.sprite = id == 0 ? null : CommonManager.Instance.GetItemIcon(id.ToString(CultureInfo.InvariantCulture));
-        tip.enabled = tip.sprite is not null;
-    }
+    private static void SetTip(Image tip, int id) => ShowIcon(tip, id, naturalSize: false);
 }

@@ -57,6 +57,16 @@ public sealed class GuessPanelTests
     }
 
     [Fact]
+    public void AGroupBPlayerWithTwoMixesOpensTheWordQuizFromTheHomeScreen()
+    {
+        using var quiz = new QuizGame(Word, save: QuizGame.GroupBTwoMixes);
+
+        Assert.Equal(Word, quiz.panel.type);
+        quiz.hub.Run($"expect-active {QuizGame.Panel}/bg/Top/TextNode", $"expect-inactive {QuizGame.Panel}/bg/Top/ImgNode", $"expect-text {QuizGame.Panel}/bg/time/txt 20s");
+        Assert.Null(GameObject.Find(HubGame.Panel));
+    }
+
+    [Fact]
     public void ARightPairWinsStoresTheNextLevelAndNextBringsItsQuestion()
     {
         using var quiz = new QuizGame(Emoji);

@@ -7,16 +7,22 @@ using Chimera.Platform.UI;
 
 namespace Chimera.Game.Tests.Quiz;
 
-/// <summary>The booted hub of a group "A" player with one quiz open, and the player's moves on it.</summary>
+/// <summary>The booted hub with one quiz opened from the home screen, and the player's moves on it.</summary>
 public sealed class QuizGame : IDisposable
 {
     public const string Panel = "CanvasRoot/Canvas/GuessPanel(Clone)";
 
-    public QuizGame(int type, int? storedLevel = null, int seed = 7)
+    /// <summary>A hub save of a player in group "A", for whom both quizzes are open from the start.</summary>
+    public const string GroupA = """{ "SavePlayerAB": { "type": "string", "value": "A" } }""";
+
+    /// <summary>A hub save of a group "B" player with two mixes made, which opens the quizzes too.</summary>
+    public const string GroupBTwoMixes = """{ "SavePlayerAB": { "type": "string", "value": "B" }, "SaveMixNum": { "type": "int", "value": 2 } }""";
+
+    public QuizGame(int type, int? storedLevel = null, int seed = 7, string save = GroupA)
     {
         game = new HubGame(beforeBoot: () =>
         {
-            SeedGroupA();
+            SeedSave(save);
             if (storedLevel is { } level)
             {
                 Prefs.SetInt(type == GuessPanel.EmojiType ? GuessPanel.EmojiLvKey : GuessPanel.PictoLvKey, level);
@@ -65,10 +71,10 @@ public sealed class QuizGame : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private static void SeedGroupA()
+    private static void SeedSave(string save)
     {
         var file = Path.Combine(Application.persistentDataPath, "GlobleData", "GlobleData.es3");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, """{ "SavePlayerAB": { "type": "string", "value": "A" } }""");
+        File.WriteAllText(file, save);
     }
 }
