@@ -1,3 +1,4 @@
+using Chimera.Content.Collect;
 using Chimera.Content.Hub;
 using Chimera.Content.Scenes;
 using Chimera.Content.Sdk;
@@ -41,6 +42,8 @@ public static class GameContent
             Resources.AddFolder(Path.Combine(resourceFolder, "Tables"));
             Resources.AddFolder(resourceFolder);
             HubTemplates.Register();
+            CollectTemplates.Register();
+            Mix.MixTemplates.Register();
             Quiz.QuizTemplates.Register();
         }
         SdkResources.Register();

@@ -56,7 +56,7 @@ public sealed class MainPanelTests
         Assert.Null(GameObject.Find(HubGame.Panel));
         Assert.DoesNotContain(game.state.errors, e => e.Contains("\"MixPanel\"", StringComparison.Ordinal));
         game.Seconds(0.6);
-        Assert.Contains(game.state.errors, e => e.Contains("no panel type \"MixPanel\"", StringComparison.Ordinal));
+        Assert.NotNull(GameObject.Find("CanvasRoot/Canvas/MixPanel(Clone)"));
 
         PanelController.Instance.Open<MainPanel>();
         game.Run($"expect-inactive {HubGame.Panel}/bg/bottomNode/startMixBtn/finger");
