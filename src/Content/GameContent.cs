@@ -40,6 +40,7 @@ public static class GameContent
             CollectTemplates.Register();
             Mix.MixTemplates.Register();
             Dialogs.DialogTemplates.Register();
+            Quiz.QuizTemplates.Register();
         }
         SdkResources.Register();
         SceneManager.RegisterScene(GameScene.Name, GameScene.Build);

@@ -73,7 +73,7 @@ public sealed class MainPanelTests
         game.Seconds(0.6);
 
         Assert.Contains(StatisticsService.events, e => e.id == "self_game" && e.attributes!["type"] == type);
-        Assert.Contains(game.state.errors, e => e.Contains($"no panel type \"{panel}\"", StringComparison.Ordinal));
+        Assert.True(PanelController.Instance.panels.ContainsKey(panel), $"{panel} should be open");
         Assert.Null(GameObject.Find(HubGame.Panel));
     }
 
