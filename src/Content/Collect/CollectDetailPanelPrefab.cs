@@ -21,9 +21,9 @@ internal static class CollectDetailPanelPrefab
         HubUi.Label(HubUi.Node("hint", black.transform, new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(900, 70)), "点击空白处关闭", 40, new Color(1f, 1f, 1f, 0.8f));
 
         var bg = HubUi.Node("bg", root.transform, middle, Vector2.Zero, new Vector2(880, 640));
-        HubUi.Picture(bg, HubArt.RoundedRect(880, 640, 70, CollectLook.cream, CollectLook.creamDeep, lip: 14), catchesPointer: true);
+        HubUi.Picture(bg, HubArt.RoundedRect(880, 640, 70, HubPalette.cream, CollectLook.creamDeep, lip: 14), catchesPointer: true);
         var ribbon = HubUi.Node("title", bg.transform, top, new Vector2(0, 0), new Vector2(480, 110));
-        HubUi.Picture(ribbon, HubArt.RoundedRect(480, 110, 55, CollectLook.orange, CollectLook.orangeDeep, lip: 10));
+        HubUi.Picture(ribbon, HubArt.RoundedRect(480, 110, 55, HubPalette.orange, HubPalette.orangeDeep, lip: 10));
         HubUi.Label(HubUi.Stretch("Text", ribbon.transform), "动物介绍", 56, Color.white);
 
         var scroll = HubUi.Node("Scroll View", bg.transform, middle, new Vector2(0, -30), new Vector2(760, 460));
@@ -35,7 +35,7 @@ internal static class CollectDetailPanelPrefab
         var content = HubUi.Node("Content", viewport.transform, top, Vector2.Zero, new Vector2(760, 460));
         ((RectTransform)content.transform).pivot = top;
         var des = HubUi.Stretch("des", content.transform, 10);
-        var text = HubUi.Label(des, "", 46, CollectLook.ink, FontFace.Regular, TextAnchor.UpperLeft);
+        var text = HubUi.Label(des, "", 46, HubPalette.ink, FontFace.Regular, TextAnchor.UpperLeft);
         text.lineSpacing = 1.25f;
         scrollRect.viewport = (RectTransform)viewport.transform;
         scrollRect.content = (RectTransform)content.transform;

@@ -14,7 +14,7 @@ internal static class CollectItemPrefab
     public static GameObject Build()
     {
         var root = HubUi.Node("CollectItem", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Size, Size));
-        HubUi.Button(root, HubArt.RoundedRect(Size, Size, 40, CollectLook.cream, CollectLook.creamDeep, lip: 8));
+        HubUi.Button(root, HubArt.RoundedRect(Size, Size, 40, HubPalette.cream, CollectLook.creamDeep, lip: 8));
         var item = root.AddComponent<CollectItem>();
         item.yellow = Frame(root.transform, "yellow", CollectLook.gold);
         item.red = Frame(root.transform, "red", CollectLook.ruby);
@@ -26,7 +26,7 @@ internal static class CollectItemPrefab
         var choose = HubUi.Stretch("choose", root.transform, -10);
         HubUi.Picture(choose, HubArt.Ring(Size + 20, 12, new Color(1f, 0.55f, 0.1f, 0.95f)));
         var tick = HubUi.Node("tick", choose.transform, new Vector2(1f, 1f), new Vector2(-22, -22), new Vector2(56, 56));
-        HubUi.Picture(tick, HubArt.Circle(56, CollectLook.orangeDeep));
+        HubUi.Picture(tick, HubArt.Circle(56, HubPalette.orangeDeep));
         HubUi.Label(HubUi.Stretch("Text", tick.transform), "√", 38, Color.white);
         choose.SetActive(false);
         item.choose = choose;
@@ -38,7 +38,7 @@ internal static class CollectItemPrefab
         var frame = HubUi.Stretch(name, parent);
         HubUi.Picture(frame, HubArt.RoundedRect(Size, Size, 40, color, color), new Color(1f, 1f, 1f, 0.9f));
         var inner = HubUi.Stretch("inner", frame.transform, 10);
-        HubUi.Picture(inner, HubArt.RoundedRect(Size - 20, Size - 20, 32, CollectLook.cream, CollectLook.creamDeep));
+        HubUi.Picture(inner, HubArt.RoundedRect(Size - 20, Size - 20, 32, HubPalette.cream, CollectLook.creamDeep));
         frame.SetActive(false);
         return frame;
     }

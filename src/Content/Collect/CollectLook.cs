@@ -5,11 +5,7 @@ namespace Chimera.Content.Collect;
 /// <summary>The collection's colours: the hub's warm ink and cream, and one colour for each rarity band.</summary>
 internal static class CollectLook
 {
-    public static readonly Color ink = new(0.36f, 0.2f, 0.09f);
-    public static readonly Color cream = new(1f, 0.98f, 0.92f);
     public static readonly Color creamDeep = new(1f, 0.88f, 0.7f);
-    public static readonly Color orange = new(1f, 0.6f, 0.16f);
-    public static readonly Color orangeDeep = new(0.96f, 0.38f, 0.1f);
     public static readonly Color gold = new(1f, 0.8f, 0.2f);
     public static readonly Color ruby = new(0.95f, 0.25f, 0.3f);
     public static readonly Color violet = new(0.62f, 0.35f, 0.95f);

@@ -62,7 +62,7 @@ internal static class CollectPanelPrefab
         var hint = HubUi.Node("hint", bg, top, new Vector2(0, -600), new Vector2(440, 440));
         HubUi.Picture(hint, HubArt.RoundedRect(440, 440, 90, new Color(1f, 1f, 1f, 0.5f), new Color(1f, 1f, 1f, 0.35f)));
         HubUi.Label(HubUi.Node("mark", hint.transform, middle, new Vector2(0, 50), new Vector2(200, 200)), "?", 180, new Color(0.62f, 0.5f, 0.9f, 0.7f));
-        HubUi.Label(HubUi.Node("Text", hint.transform, bottom, new Vector2(0, 90), new Vector2(400, 120)), "点一点下面的奇美拉\n看看它的样子吧！", 38, CollectLook.ink);
+        HubUi.Label(HubUi.Node("Text", hint.transform, bottom, new Vector2(0, 90), new Vector2(400, 120)), "点一点下面的奇美拉\n看看它的样子吧！", 38, HubPalette.ink);
     }
 
     private static void Selection(Transform bg)
@@ -71,11 +71,11 @@ internal static class CollectPanelPrefab
         HubUi.Label(HubUi.Node("name", nameNode.transform, top, new Vector2(0, -45), new Vector2(900, 100)), "", 80, new Color(0.55f, 0.22f, 0.72f));
         var pill = HubUi.Node("addNamePill", nameNode.transform, top, new Vector2(0, -125), new Vector2(600, 64));
         HubUi.Picture(pill, HubArt.RoundedRect(600, 64, 32, new Color(1f, 1f, 1f, 0.75f), new Color(1f, 1f, 1f, 0.6f)));
-        HubUi.Label(HubUi.Node("addName", nameNode.transform, top, new Vector2(0, -125), new Vector2(600, 64)), "", 40, CollectLook.ink);
+        HubUi.Label(HubUi.Node("addName", nameNode.transform, top, new Vector2(0, -125), new Vector2(600, 64)), "", 40, HubPalette.ink);
         nameNode.SetActive(false);
 
         var mix = HubUi.Node("mix", bg, top, new Vector2(0, -600), new Vector2(440, 440));
-        HubUi.Picture(mix, HubArt.RoundedRect(440, 440, 90, CollectLook.cream, CollectLook.creamDeep, lip: 14));
+        HubUi.Picture(mix, HubArt.RoundedRect(440, 440, 90, HubPalette.cream, CollectLook.creamDeep, lip: 14));
         HubUi.Picture(HubUi.Node("glow", mix.transform, middle, new Vector2(0, 8), new Vector2(360, 360)), HubArt.Circle(360, new Color(1f, 0.9f, 0.4f, 0.55f)));
         var icon = HubUi.Node("icon", mix.transform, middle, new Vector2(0, 8), new Vector2(320, 320));
         HubUi.Picture(icon, null).preserveAspect = true;
@@ -95,7 +95,7 @@ internal static class CollectPanelPrefab
             Star(starNode.transform, i);
         }
         var rarityPill = HubUi.Node("rarityPill", starDetail.transform, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(200, 64));
-        HubUi.Picture(rarityPill, HubArt.RoundedRect(200, 64, 32, CollectLook.orange, CollectLook.orangeDeep));
+        HubUi.Picture(rarityPill, HubArt.RoundedRect(200, 64, 32, HubPalette.orange, HubPalette.orangeDeep));
         var rarity = HubUi.Node("rarity", starDetail.transform, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(200, 64));
         HubUi.Label(rarity, "", 40, Color.white);
         starDetail.SetActive(false);
@@ -119,7 +119,7 @@ internal static class CollectPanelPrefab
     private static void ChooseView(Transform bg)
     {
         var board = HubUi.Node("chooseView", bg, bottom, new Vector2(0, 430), new Vector2(1000, 820));
-        HubUi.Picture(board, HubArt.RoundedRect(1000, 820, 80, CollectLook.cream, CollectLook.creamDeep, lip: 16), catchesPointer: true);
+        HubUi.Picture(board, HubArt.RoundedRect(1000, 820, 80, HubPalette.cream, CollectLook.creamDeep, lip: 16), catchesPointer: true);
         var scroll = board.AddComponent<ScrollRect>();
         scroll.horizontal = false;
 
@@ -142,7 +142,7 @@ internal static class CollectPanelPrefab
         scroll.content = contentRect;
 
         BoardButton(board.transform, "returnBtn", new Vector2(-250, 100), "返回", CollectLook.sky, CollectLook.skyDeep);
-        BoardButton(board.transform, "mixBtn", new Vector2(250, 100), "去合成", CollectLook.orange, CollectLook.orangeDeep);
+        BoardButton(board.transform, "mixBtn", new Vector2(250, 100), "去合成", HubPalette.orange, HubPalette.orangeDeep);
     }
 
     private static void BoardButton(Transform board, string name, Vector2 position, string text, Color light, Color deep)

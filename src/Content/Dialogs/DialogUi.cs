@@ -2,6 +2,7 @@ using System.Numerics;
 using Chimera.Content.Hub;
 using Chimera.Platform;
 using Chimera.Platform.UI;
+using static Chimera.Content.Hub.HubPalette;
 
 namespace Chimera.Content.Dialogs;
 
@@ -12,11 +13,7 @@ namespace Chimera.Content.Dialogs;
 /// </summary>
 internal static class DialogUi
 {
-    public static readonly Color ink = new(0.36f, 0.2f, 0.09f);
     public static readonly Color inkSoft = new(0.55f, 0.4f, 0.28f);
-    public static readonly Color cream = new(1f, 0.98f, 0.92f);
-    public static readonly Color orange = new(1f, 0.6f, 0.16f);
-    public static readonly Color orangeDeep = new(0.96f, 0.38f, 0.1f);
     public static readonly Color green = new(0.45f, 0.82f, 0.36f);
     public static readonly Color greenDeep = new(0.26f, 0.66f, 0.25f);
     public static readonly Color blue = new(0.45f, 0.74f, 1f);

@@ -19,7 +19,7 @@ internal static class GameExitPanelPrefab
         var plate = HubUi.Node("plate", bg.transform, DialogUi.top, new Vector2(0, -230), new Vector2(220, 220));
         HubUi.Picture(plate, HubArt.Circle(220, new Color(0.82f, 0.92f, 1f)));
         HubUi.Icon("icon", plate.transform, "16", DialogUi.middle, Vector2.Zero, 170);
-        HubUi.Label(HubUi.Node("Text", bg.transform, DialogUi.top, new Vector2(0, -400), new Vector2(800, 70)), "真的要离开吗？", 52, DialogUi.ink);
+        HubUi.Label(HubUi.Node("Text", bg.transform, DialogUi.top, new Vector2(0, -400), new Vector2(800, 70)), "真的要离开吗？", 52, HubPalette.ink);
         HubUi.Label(HubUi.Node("subText", bg.transform, DialogUi.top, new Vector2(0, -465), new Vector2(800, 56)), "动物们还在等你一起合成哦！", 38, DialogUi.inkSoft, FontFace.Regular);
 
         DialogUi.TextButton(DialogUi.Leaf(GameExitPanel.ExitPath), bg.transform, DialogUi.top, new Vector2(-200, -640), new Vector2(360, 130), "离开", 56, DialogUi.grey, DialogUi.greyDeep);

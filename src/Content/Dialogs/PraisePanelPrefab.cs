@@ -20,13 +20,13 @@ internal static class PraisePanelPrefab
     {
         var root = DialogUi.Root("PraisePanel");
         DialogUi.Backdrop(root.transform, pressable: false);
-        var bg = DialogUi.Card(root.transform, new Vector2(900, 880), 180, "给个好评", DialogUi.orange, DialogUi.orangeDeep);
+        var bg = DialogUi.Card(root.transform, new Vector2(900, 880), 180, "给个好评", HubPalette.orange, HubPalette.orangeDeep);
         DialogUi.CloseButton(DialogUi.Leaf(PraisePanel.ClosePath), bg.transform);
 
         var plate = HubUi.Node("plate", bg.transform, DialogUi.top, new Vector2(0, -230), new Vector2(220, 220));
         HubUi.Picture(plate, HubArt.Circle(220, new Color(1f, 0.88f, 0.62f)));
         HubUi.Icon("icon", plate.transform, "14", DialogUi.middle, Vector2.Zero, 170);
-        HubUi.Label(HubUi.Node("Text", bg.transform, DialogUi.top, new Vector2(0, -400), new Vector2(800, 70)), "喜欢和动物们一起合成吗？", 46, DialogUi.ink);
+        HubUi.Label(HubUi.Node("Text", bg.transform, DialogUi.top, new Vector2(0, -400), new Vector2(800, 70)), "喜欢和动物们一起合成吗？", 46, HubPalette.ink);
         HubUi.Label(HubUi.Node("subText", bg.transform, DialogUi.top, new Vector2(0, -460), new Vector2(800, 56)), "点亮星星告诉我们吧！", 38, DialogUi.inkSoft, FontFace.Regular);
 
         var starNode = HubUi.Node(DialogUi.Leaf(PraisePanel.StarNodePath), bg.transform, DialogUi.top, new Vector2(0, -580), new Vector2(StarStep * Stars, StarSize));

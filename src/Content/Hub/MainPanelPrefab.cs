@@ -2,6 +2,7 @@ using System.Numerics;
 using Chimera.Game.Hub;
 using Chimera.Platform;
 using Chimera.Platform.UI;
+using static Chimera.Content.Hub.HubPalette;
 
 namespace Chimera.Content.Hub;
 
@@ -13,10 +14,6 @@ internal static class MainPanelPrefab
 {
     private static readonly Color sky = new(0.36f, 0.78f, 1f);
     private static readonly Color meadow = new(1f, 0.93f, 0.62f);
-    private static readonly Color ink = new(0.36f, 0.2f, 0.09f);
-    private static readonly Color cream = new(1f, 0.98f, 0.92f);
-    private static readonly Color orange = new(1f, 0.6f, 0.16f);
-    private static readonly Color orangeDeep = new(0.96f, 0.38f, 0.1f);
 
     private static readonly Vector2 top = new(0.5f, 1f);
     private static readonly Vector2 middle = new(0.5f, 0.5f);

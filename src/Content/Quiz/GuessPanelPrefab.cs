@@ -4,6 +4,7 @@ using Chimera.Game.Hub;
 using Chimera.Game.Quiz;
 using Chimera.Platform;
 using Chimera.Platform.UI;
+using static Chimera.Content.Hub.HubPalette;
 
 namespace Chimera.Content.Quiz;
 
@@ -15,11 +16,7 @@ internal static class GuessPanelPrefab
 {
     private static readonly Color skyTop = new(0.55f, 0.84f, 1f);
     private static readonly Color skyBottom = new(0.82f, 0.74f, 1f);
-    private static readonly Color ink = new(0.36f, 0.2f, 0.09f);
-    private static readonly Color cream = new(1f, 0.98f, 0.92f);
     private static readonly Color creamDeep = new(1f, 0.88f, 0.7f);
-    private static readonly Color orange = new(1f, 0.6f, 0.16f);
-    private static readonly Color orangeDeep = new(0.96f, 0.38f, 0.1f);
     private static readonly Color green = new(0.42f, 0.85f, 0.4f);
     private static readonly Color greenDeep = new(0.2f, 0.65f, 0.25f);
     private static readonly Color pink = new(1f, 0.5f, 0.62f);
