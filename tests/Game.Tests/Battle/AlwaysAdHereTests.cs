@@ -2,7 +2,6 @@ using Chimera.Game.Battle.Pages;
 using Chimera.Game.Sdk;
 using Chimera.Game.Tests.Hub;
 using Chimera.Platform;
-using Chimera.Platform.Hosting;
 
 namespace Chimera.Game.Tests.Battle;
 
@@ -39,6 +38,20 @@ public sealed class AlwaysAdHereTests
         Assert.Equal(["can't find Audio/nothing.wav", "can't find Audio/nothing", "can't find Audio/nothing.mp3"], sound.state.errors);
         Assert.Single(sound.state.logs, l => l.type == LogType.Warning && l.text.Contains("\"Audio/nothing\"", StringComparison.Ordinal));
         Assert.Empty(sound.host.recorder.plays);
+    }
+
+    [Fact]
+    public void WithTheEffectSwitchOffEffectsAreSilentButMusicPlays()
+    {
+        using var sound = new SoundGame();
+        Prefs.SetInt(AlwaysAdHere.EffectSettingKey, 0);
+
+        sound.player.PlayEffect("Audio/win.wav");
+        sound.player.PlayEffect("Audio/nothing.wav");
+        sound.player.PlayMusic("Audio/Music.wav");
+
+        Assert.Equal("Music", Assert.Single(sound.host.recorder.plays).clipName);
+        Assert.Empty(sound.state.errors);
     }
 
     [Fact]
@@ -143,33 +156,13 @@ public sealed class AlwaysAdHereTests
     }
 
     /// <summary>A scene holding only the sound player, on the sounds the content build wrote.</summary>
-    private sealed class SoundGame : IDisposable
+    private sealed class SoundGame(Action? beforeStart = null) : BattleSceneGame(SceneName, () =>
     {
-        public SoundGame(Action? beforeStart = null)
-        {
-            Resources.AddFolder(FreshGameState.builtResources);
-            beforeStart?.Invoke();
-            SceneManager.RegisterScene(SceneName, () => _ = new GameObject("AlwaysAdHere", typeof(AlwaysAdHere)));
-            Engine.Start(host, () => SceneManager.LoadScene(SceneName));
-            player = AlwaysAdHere.instance!;
-        }
-
-        public FreshGameState state { get; } = new();
-
-        public HeadlessHost host { get; } = new();
-
-        public AlwaysAdHere player { get; }
-
-        public void Frames(int count)
-        {
-            for (var i = 0; i < count; i++)
-            {
-                Engine.RunFrame();
-            }
-        }
-
-        public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds / host.frameTime));
-
-        public void Dispose() => state.Dispose();
+        Resources.AddFolder(FreshGameState.builtResources);
+        beforeStart?.Invoke();
+        _ = new GameObject("AlwaysAdHere", typeof(AlwaysAdHere));
+    })
+    {
+        public AlwaysAdHere player => AlwaysAdHere.instance!;
     }
 }

@@ -15,6 +15,9 @@ public sealed class AlwaysAdHere : Behaviour
     public const string PlayedTimeKey = "PLAYED_TIME";
     public const string HeartbeatEvent = "app_run";
 
+    /// <summary>The settings page's sound-effect switch (1 on, 0 off; absent is on).</summary>
+    public const string EffectSettingKey = "SETTING_EFFECT";
+
     public static AlwaysAdHere? instance;
 
     public AudioSource? audioSource;
@@ -33,6 +36,11 @@ public sealed class AlwaysAdHere : Behaviour
 
     public void PlayEffect(string path)
     {
+        // The settings page's effect switch would mean nothing to the player if effects played on regardless.
+        if (Prefs.GetInt(EffectSettingKey, 1) == 0)
+        {
+            return;
+        }
         var clip = LoadAudio(path);
         if (clip is null)
         {
@@ -132,9 +140,11 @@ public sealed class AlwaysAdHere : Behaviour
     {
         instance = this;
         playTime = Prefs.GetInt(PlayedTimeKey, 0);
-        // The scene sets both sources up; a scene without them still gets its sound.
-        audioSource ??= NewSource();
-        musicSource ??= NewSource();
+        // The scene sets both sources up (unassigned, the object's first two sources serve: effects, then music);
+        // a scene without them still gets its sound.
+        var own = gameObject.GetComponents<AudioSource>();
+        audioSource ??= own.Length > 0 ? own[0] : NewSource();
+        musicSource ??= own.Length > 1 ? own[1] : NewSource();
     }
 
     protected override void Start() => Debug.Log("not support gravity");
