@@ -81,10 +81,11 @@ public static class AnalyticsController
 
     public static void SetTotalGameTimeProperty(int time) => SetUserProperty("total_game_time", time);
 
+    /// <summary>Told of every event formed, with its id and its key, value … list (tests listen here).</summary>
+    internal static event Action<string, IReadOnlyList<object>>? formed;
+
     /// <summary>Where a backend would receive an event: its id and its key, value, key, value … list.</summary>
-    private static void Deliver(string eventID, IReadOnlyList<object> parameters)
-    {
-    }
+    private static void Deliver(string eventID, IReadOnlyList<object> parameters) => formed?.Invoke(eventID, parameters);
 
     /// <summary>Where a backend would receive a user property.</summary>
     private static void SetUserProperty(string name, object value)
