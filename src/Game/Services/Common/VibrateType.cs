@@ -1,4 +1,4 @@
-namespace Chimera.Game.Sdk;
+namespace Chimera.Game.Services.Common;
 
 public enum VibrateType
 {

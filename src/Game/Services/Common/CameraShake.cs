@@ -2,7 +2,7 @@ using System.Numerics;
 using Chimera.Platform;
 using Chimera.Platform.World;
 
-namespace Chimera.Game.Sdk;
+namespace Chimera.Game.Services.Common;
 
 /// <summary>
 /// What a vibration looks like on a desktop: the main camera's aim trembles by a fraction of a degree for a moment,

@@ -1,6 +1,6 @@
 using Chimera.Platform;
 
-namespace Chimera.Game.Hub;
+namespace Chimera.Game.Services.Common;
 
 /// <summary>
 /// A plain process-wide object made on first access and kept until the process ends. A fresh engine (tests) drops

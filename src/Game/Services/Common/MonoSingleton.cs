@@ -1,6 +1,6 @@
 using Chimera.Platform;
 
-namespace Chimera.Game.Sdk;
+namespace Chimera.Game.Services.Common;
 
 /// <summary>
 /// A scene component with one live instance: the one found in the loaded scenes or, when there is none, one made on

@@ -1,7 +1,7 @@
 using Chimera.Platform;
 using Chimera.Platform.Tweens;
 
-namespace Chimera.Game.Hub;
+namespace Chimera.Game.Services.Common;
 
 /// <summary>Small shared helpers of the hub panels.</summary>
 public sealed class Tools : SingleTon<Tools>

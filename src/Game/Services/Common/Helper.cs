@@ -1,6 +1,6 @@
 using Chimera.Platform.UI;
 
-namespace Chimera.Game.Hub;
+namespace Chimera.Game.Services.Common;
 
 /// <summary>Shows and hides panels and the windows inside them.</summary>
 public static class Helper

@@ -1,6 +1,6 @@
 using Chimera.Platform;
 
-namespace Chimera.Game.Sdk;
+namespace Chimera.Game.Services.Common;
 
 /// <summary>The game's door to the stored preferences; every call passes straight through.</summary>
 public sealed class PrefsManager

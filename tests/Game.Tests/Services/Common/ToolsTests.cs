@@ -1,8 +1,9 @@
-using Chimera.Game.Hub;
+using Chimera.Game.Services.Common;
+using Chimera.Game.Tests.Hub;
 using Chimera.Platform;
 using Chimera.Platform.Hosting;
 
-namespace Chimera.Game.Tests.Hub;
+namespace Chimera.Game.Tests.Services.Common;
 
 public sealed class ToolsTests : IDisposable
 {
