@@ -18,9 +18,15 @@ catch (CommandLineException e)
 }
 if (options.help)
 {
-    Console.WriteLine(CommandLine.usage);
+    Console.WriteLine(ProgramIdentity.Usage);
     return 0;
 }
+if (options.version)
+{
+    Console.WriteLine($"chimera {ProgramIdentity.version}");
+    return 0;
+}
+Application.SetIdentity(ProgramIdentity.Identifier, ProgramIdentity.version);
 
 string[]? script = null;
 if (options.script is { } scriptPath)
@@ -36,7 +42,7 @@ if (options.script is { } scriptPath)
     }
 }
 
-var dataDir = options.dataDir ?? CommandLine.DefaultDataDirectory();
+var dataDir = options.dataDir ?? CommandLine.DefaultDataDirectory(ProgramIdentity.DataFolderName);
 try
 {
     Application.Configure(dataDir);

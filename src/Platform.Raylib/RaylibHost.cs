@@ -139,7 +139,6 @@ public sealed class RaylibHost : IGameHost, IDisposable
         }
         UpdateScreen();
         ReadInput(input);
-        audioDevice.Update();
         return delta;
     }
 

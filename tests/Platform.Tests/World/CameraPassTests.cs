@@ -7,7 +7,7 @@ namespace Chimera.Platform.Tests.World;
 
 public sealed class CameraPassTests : IDisposable
 {
-    private readonly FreshEngine engine = new(1080, 1920);
+    private readonly TestGame engine = new(1080, 1920);
     private readonly Texture2D texture = new(4, 4, new byte[64]) { name = "art" };
     private readonly Camera camera;
 

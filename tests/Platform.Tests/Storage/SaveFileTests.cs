@@ -1,7 +1,6 @@
 using Chimera.Platform.Saves;
-using Chimera.Platform.Tests.Storage;
 
-namespace Chimera.Platform.Tests.Saves;
+namespace Chimera.Platform.Tests.Storage;
 
 public sealed class SaveFileTests : IDisposable
 {

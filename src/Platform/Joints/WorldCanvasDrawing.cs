@@ -2,7 +2,7 @@ using Chimera.Platform.Rendering;
 using Chimera.Platform.UI;
 using Chimera.Platform.World;
 
-namespace Chimera.Platform.Integration;
+namespace Chimera.Platform.Joints;
 
 /// <summary>
 /// Puts every enabled root world-space canvas (life bars, floating labels) into the passes of the cameras that see

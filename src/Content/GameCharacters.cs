@@ -1,6 +1,7 @@
 using System.Text;
+using Chimera.Platform;
 
-namespace Chimera.Platform.Hosting;
+namespace Chimera.Content;
 
 /// <summary>
 /// The characters the game's data can put on the screen, so a window can build its glyph atlases once at start

@@ -2,7 +2,7 @@ using Chimera.Platform.Effects;
 using Chimera.Platform.Rendering;
 using Chimera.Platform.World;
 
-namespace Chimera.Platform.Integration;
+namespace Chimera.Platform.Joints;
 
 /// <summary>
 /// Draws world particle systems in every camera that sees their layer: each particle a camera-facing quad among

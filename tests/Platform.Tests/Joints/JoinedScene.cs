@@ -4,7 +4,7 @@ using Chimera.Platform.Rendering;
 using Chimera.Platform.UI;
 using Chimera.Platform.World;
 
-namespace Chimera.Platform.Tests.Integration;
+namespace Chimera.Platform.Tests.Joints;
 
 /// <summary>A fresh engine on a 1080 × 1920 headless screen with builders for the parts the joints join: a
 /// screen canvas, a camera looking down −z from z = 10, sprites, and world-space canvases.</summary>

@@ -3,7 +3,7 @@ using Chimera.Platform.Scripting;
 using Chimera.Platform.UI;
 using Chimera.Platform.World;
 
-namespace Chimera.Platform.Tests.Integration;
+namespace Chimera.Platform.Tests.Joints;
 
 /// <summary>The script driver against real widgets and a real board: texts read as shown, buttons and floor cells
 /// pressed where a player would press them.</summary>

@@ -1,4 +1,4 @@
-namespace Chimera.Platform.Integration;
+namespace Chimera.Platform.Joints;
 
 /// <summary>
 /// Joins the platform's parts where one hands its work to another: UI particles into their canvas's pass, world

@@ -1,7 +1,7 @@
 using System.Text;
-using Chimera.Platform.Hosting;
+using Chimera.Content;
 
-namespace Chimera.Platform.Tests.Integration;
+namespace Chimera.Game.Tests.Content;
 
 public sealed class GameCharactersTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Chimera.Platform.Effects;
 using Chimera.Platform.Rendering;
 using Chimera.Platform.UI;
 
-namespace Chimera.Platform.Tests.Integration;
+namespace Chimera.Platform.Tests.Joints;
 
 public sealed class WorldPassOrderTests : IDisposable
 {

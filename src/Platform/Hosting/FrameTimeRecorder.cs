@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Chimera.Platform.Raylib;
+namespace Chimera.Platform.Hosting;
 
 /// <summary>
 /// Collects frame times for a benchmark run and sums them up as median, 95th percentile and maximum in
@@ -16,7 +16,7 @@ public sealed class FrameTimeRecorder
     /// <summary>Adds one frame time in milliseconds.</summary>
     public void Record(double frameMilliseconds) => milliseconds.Add(frameMilliseconds);
 
-    /// <summary>Adds one frame time given in seconds (what <see cref="Hosting.IGameHost.BeginFrame"/> returns).</summary>
+    /// <summary>Adds one frame time given in seconds (what <see cref="IGameHost.BeginFrame"/> returns).</summary>
     public void RecordSeconds(double frameSeconds) => Record(frameSeconds * 1000.0);
 
     /// <summary>The middle frame time (the mean of the two middle ones for an even count); 0 when empty.</summary>

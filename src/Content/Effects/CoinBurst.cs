@@ -1,7 +1,8 @@
 using System.Numerics;
 using Chimera.Platform.Animation;
+using Chimera.Platform.Effects;
 
-namespace Chimera.Platform.Effects;
+namespace Chimera.Content.Effects;
 
 /// <summary>
 /// Builds the flying-gold reward animation on a <see cref="RigAnimation"/>: coins (bones) pop out of the rig's

@@ -2,7 +2,7 @@ using System.Text;
 using Chimera.Platform.Scripting;
 using Chimera.Platform.UI;
 
-namespace Chimera.Platform.Integration;
+namespace Chimera.Platform.Joints;
 
 /// <summary>
 /// Tells the script driver what a UI label shows: its text as the player reads it, so with rich text on the

@@ -1,8 +1,7 @@
-using Chimera.Platform.Raylib;
+using Chimera.Platform.Hosting;
 
-namespace Chimera.Render.Tests;
+namespace Chimera.Platform.Tests.Hosting;
 
-[Trait("Category", "Render")]
 public sealed class FrameTimeRecorderTests
 {
     [Fact]

@@ -2,7 +2,7 @@ using System.Numerics;
 using Chimera.Platform.Tweens;
 using Chimera.Platform.UI;
 
-namespace Chimera.Platform.Tests.Integration;
+namespace Chimera.Platform.Tests.Joints;
 
 public sealed class UiTweensTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Chimera.Platform.Effects;
 using Chimera.Platform.Rendering;
 using Chimera.Platform.UI;
 
-namespace Chimera.Platform.Integration;
+namespace Chimera.Platform.Joints;
 
 /// <summary>
 /// Where a UI particle system draws: into the pass of the canvas above it, after that canvas's widgets. Under a
