@@ -18,6 +18,9 @@ public sealed class TestGame : IDisposable
     /// <inheritdoc cref="Identifier"/>
     public const string Version = "1.3.8";
 
+    /// <summary>The seed every test game starts its random draws from.</summary>
+    public const int Seed = 20260101;
+
     private readonly Action<string, string, LogType> record;
     private readonly LogType filter = Debug.filterLogType;
 
@@ -30,6 +33,7 @@ public sealed class TestGame : IDisposable
             Application.Configure(dataPath, Path.Combine(AppContext.BaseDirectory, "StreamingAssets"));
         }
         Engine.Reset();
+        Platform.Random.InitState(Seed);
         Application.SetIdentity(Identifier, Version);
         record = (text, stack, type) => logs.Add((type, text, stack));
         Debug.logMessageReceived += record;

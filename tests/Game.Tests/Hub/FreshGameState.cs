@@ -63,10 +63,12 @@ public sealed class FreshGameState : IDisposable
         }
     }
 
-    // Every system the game has drops its state when the engine resets.
+    // Every system the game has drops its state when the engine resets; every launch draws the same random
+    // numbers, so a test does not depend on what the tests before it drew.
     private static void ForgetProcess()
     {
         Engine.Reset();
+        Platform.Random.InitState(TestGame.Seed);
         Application.SetIdentity(TestGame.Identifier, TestGame.Version);
     }
 }
