@@ -93,6 +93,42 @@ public sealed class CameraPassTests : IDisposable
     }
 
     [Fact]
+    public void A_billboard_shows_its_heading_mirrored_when_it_faces_the_cameras_left()
+    {
+        camera.transform.position = new Vector3(0, 10, 10);
+        camera.LookAt(Vector3.Zero);
+        var unit = Sprite("unit", Vector3.Zero);
+        unit.faceCamera = true;
+        unit.mirrorByHeading = true;
+        var screenRight = camera.transform.right;
+        var towardsCamera = new Vector3(0, 0, 10);
+
+        // Each heading, and whether the picture shows mirrored: straight at the camera keeps the side it had.
+        var steps = new (Vector3 target, bool mirrored)[]
+        {
+            (3 * screenRight, false),
+            (-3 * screenRight, true),
+            (towardsCamera, true),
+            (3 * screenRight + new Vector3(0, 0, 2), false),
+            (towardsCamera, false),
+        };
+        foreach (var (target, mirrored) in steps)
+        {
+            unit.transform.LookAt(target);
+            engine.Frames(1);
+            var draw = engine.host.lastDrawList!.cameras.Single().transparent.Single().mesh;
+            var right = Vector3.TransformNormal(Vector3.UnitX, draw.world);
+            Assert.Equal(mirrored, Vector3.Dot(right, screenRight) < 0);
+            Assert.Equal(mirrored, unit.facingLeft);
+        }
+
+        unit.flipX = true;
+        engine.Frames(1);
+        var flipped = engine.host.lastDrawList!.cameras.Single().transparent.Single().mesh;
+        Assert.True(Vector3.Dot(Vector3.TransformNormal(Vector3.UnitX, flipped.world), screenRight) < 0);
+    }
+
+    [Fact]
     public void Cameras_draw_by_depth_and_only_the_layers_of_their_culling_mask()
     {
         var overlay = new GameObject("Overlay Camera").AddComponent<Camera>();
