@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Chimera.Desktop;
 using Chimera.Platform;
 using Chimera.Platform.Hosting;
@@ -75,10 +74,7 @@ IGameHost host = script is not null ? new ScriptedHost(windowOrHeadless)
     : options.bench is not null ? new UnthrottledHost(windowOrHeadless)
     : windowOrHeadless;
 
-// Ctrl+C and SIGTERM end the game the way closing the window does, so exit-time saving runs; a second one while
-// the game is already quitting is not held back.
-Console.CancelKeyPress += (_, e) => e.Cancel = RequestQuit();
-using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => context.Cancel = RequestQuit());
+using var signals = QuitSignals.Listen();
 Application.quitting += Prefs.Save;
 
 try
@@ -139,16 +135,6 @@ catch (Exception e)
 finally
 {
     Debug.CloseLogFile();
-}
-
-static bool RequestQuit()
-{
-    if (Application.isQuitRequested)
-    {
-        return false;
-    }
-    Application.Quit();
-    return true;
 }
 
 // One log a run: the previous run's log is kept beside it, older ones are dropped.
