@@ -72,7 +72,7 @@ public sealed class BattleTable
             {
                 continue;
             }
-            var parsed = new TableRow(row.Line, record);
+            var parsed = new TableRow(row.Line, record, expected.Zip(row.Cells).ToDictionary(p => p.First, p => p.Second));
             if (!seen.Add(parsed.Id))
             {
                 errors.Add($"{name} row {parsed.Id} (line {row.Line}): the ID is used by an earlier row");

@@ -9,10 +9,13 @@ namespace Chimera.ContentBuilder.Battle;
 /// </summary>
 public sealed class TableRow
 {
-    public TableRow(int line, object record)
+    private readonly IReadOnlyDictionary<string, string> cells;
+
+    public TableRow(int line, object record, IReadOnlyDictionary<string, string> cells)
     {
         Line = line;
         Record = record;
+        this.cells = cells;
     }
 
     public int Line { get; }
@@ -24,7 +27,10 @@ public sealed class TableRow
 
     public T As<T>() => (T)Record;
 
-    public string Text(string field) => Convert.ToString(Value(field), System.Globalization.CultureInfo.InvariantCulture) ?? "";
+    /// <summary>The cell as authored (so messages quote what the designer wrote: "1.0", not "1").</summary>
+    public string Text(string field) => cells.TryGetValue(field, out var text)
+        ? text
+        : throw new KeyNotFoundException($"The table has no field '{field}'.");
 
     public int Int(string field) => (int)Value(field);
 
