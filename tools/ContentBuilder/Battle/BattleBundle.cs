@@ -68,7 +68,7 @@ public static class BattleBundle
         Count("looks");
 
         var path = Path.Combine(outDir, ResourcesManager.BundleFileName);
-        var bytes = writer.ToArray();
+        var bytes = writer.ToArray(leadInLength: 0);
         var written = FileOutput.WriteIfChanged(path, bytes);
         return new Summary(path, written, counts, bytes.Length);
     }

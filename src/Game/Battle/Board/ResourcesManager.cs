@@ -26,6 +26,11 @@ public sealed class ResourcesManager
 
     public AssetBundle? bundleindata;
 
+    static ResourcesManager()
+    {
+        Engine.resetting += () => instance = null;
+    }
+
     public static ResourcesManager GetInstance() => instance ??= new ResourcesManager();
 
     /// <summary>Where the bundle file lives: the package folder beside the program.</summary>
