@@ -1,5 +1,5 @@
-using Chimera.Game.Battle.Board;
 using Chimera.ContentBuilder.Fonts;
+using Chimera.Game.Battle.Board;
 
 namespace Chimera.ContentBuilder.Battle;
 
