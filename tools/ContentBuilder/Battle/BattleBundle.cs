@@ -16,7 +16,11 @@ public static class BattleBundle
     /// <summary>What went into the bundle, by kind, and its size.</summary>
     public sealed record Summary(string Path, bool Written, IReadOnlyDictionary<string, int> Counts, long Bytes);
 
-    public static Summary Build(BattleContent content, string outDir)
+    /// <summary>
+    /// Writes the bundle into <paramref name="outDir"/>; the tables are also written as loose files into
+    /// <paramref name="tablesDir"/> (when given) for the <c>table</c> command.
+    /// </summary>
+    public static Summary Build(BattleContent content, string outDir, string? tablesDir = null)
     {
         var looks = content.Looks ?? throw new InvalidOperationException("The battle looks were not read.");
         var writer = new AssetBundleWriter();
@@ -25,7 +29,12 @@ public static class BattleBundle
 
         foreach (var table in new[] { content.Texts, content.Roles, content.Stages, content.Pays })
         {
-            writer.Add(Stored($"Bin/{table.Name}.bytes"), AssetType.Bytes, BattleTableWriter.Write(table));
+            var bytes = BattleTableWriter.Write(table);
+            writer.Add(Stored($"Bin/{table.Name}.bytes"), AssetType.Bytes, bytes);
+            if (tablesDir != null)
+            {
+                FileOutput.WriteIfChanged(Path.Combine(tablesDir, table.Name + ".bytes"), bytes);
+            }
             Count("tables");
         }
         foreach (var model in content.Roles.Rows.Select(r => r.Text("model")).Distinct(StringComparer.Ordinal))
@@ -68,9 +77,9 @@ public static class BattleBundle
         Count("looks");
 
         var path = Path.Combine(outDir, ResourcesManager.BundleFileName);
-        var bytes = writer.ToArray(leadInLength: 0);
-        var written = FileOutput.WriteIfChanged(path, bytes);
-        return new Summary(path, written, counts, bytes.Length);
+        var file = writer.ToArray(leadInLength: 0);
+        var written = FileOutput.WriteIfChanged(path, file);
+        return new Summary(path, written, counts, file.Length);
     }
 
     private static string Stored(string shortPath) => ResourcesManager.StoredName(shortPath);
