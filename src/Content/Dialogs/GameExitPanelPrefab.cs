@@ -16,9 +16,7 @@ internal static class GameExitPanelPrefab
         UiKit.Dimmer(root.transform, pressable: false);
         var bg = UiKit.DialogCard(root.transform, new Vector2(900, 780), 180, "退出游戏", Palette.blue, Palette.blueDeep);
 
-        var plate = UiKit.Node("plate", bg.transform, Anchors.top, new Vector2(0, -230), new Vector2(220, 220));
-        UiKit.Picture(plate, UiArt.Circle(220, new Color(0.82f, 0.92f, 1f)));
-        UiKit.Icon("icon", plate.transform, "16", Anchors.middle, Vector2.Zero, 170);
+        UiKit.IconPlate("plate", bg.transform, Anchors.top, new Vector2(0, -230), 220, new Color(0.82f, 0.92f, 1f), "16", 170);
         UiKit.Label(UiKit.Node("Text", bg.transform, Anchors.top, new Vector2(0, -400), new Vector2(800, 70)), "真的要离开吗？", 52, Palette.ink);
         UiKit.Label(UiKit.Node("subText", bg.transform, Anchors.top, new Vector2(0, -465), new Vector2(800, 56)), "动物们还在等你一起合成哦！", 38, Palette.inkSoft, FontFace.Regular);
 

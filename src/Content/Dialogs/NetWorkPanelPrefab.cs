@@ -14,9 +14,7 @@ internal static class NetWorkPanelPrefab
         UiKit.Dimmer(root.transform, pressable: false);
         var bg = UiKit.DialogCard(root.transform, new Vector2(860, 600), 180, "网络不给力", Palette.blue, Palette.blueDeep);
 
-        var plate = UiKit.Node("plate", bg.transform, Anchors.top, new Vector2(0, -230), new Vector2(220, 220));
-        UiKit.Picture(plate, UiArt.Circle(220, new Color(0.82f, 0.92f, 1f)));
-        UiKit.Icon("icon", plate.transform, "18", Anchors.middle, Vector2.Zero, 170);
+        UiKit.IconPlate("plate", bg.transform, Anchors.top, new Vector2(0, -230), 220, new Color(0.82f, 0.92f, 1f), "18", 170);
         UiKit.Label(UiKit.Node("Text", bg.transform, Anchors.top, new Vector2(0, -400), new Vector2(780, 70)), "网络连接断开了", 50, Palette.ink);
         UiKit.Label(UiKit.Node("subText", bg.transform, Anchors.top, new Vector2(0, -470), new Vector2(780, 56)), "请检查网络，连上后会自动继续", 38, Palette.inkSoft, FontFace.Regular);
         return root;

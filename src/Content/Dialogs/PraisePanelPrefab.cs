@@ -23,9 +23,7 @@ internal static class PraisePanelPrefab
         var bg = UiKit.DialogCard(root.transform, new Vector2(900, 880), 180, "给个好评", Palette.orange, Palette.orangeDeep);
         UiKit.CloseButton(UiKit.Leaf(PraisePanel.ClosePath), bg.transform);
 
-        var plate = UiKit.Node("plate", bg.transform, Anchors.top, new Vector2(0, -230), new Vector2(220, 220));
-        UiKit.Picture(plate, UiArt.Circle(220, new Color(1f, 0.88f, 0.62f)));
-        UiKit.Icon("icon", plate.transform, "14", Anchors.middle, Vector2.Zero, 170);
+        UiKit.IconPlate("plate", bg.transform, Anchors.top, new Vector2(0, -230), 220, new Color(1f, 0.88f, 0.62f), "14", 170);
         UiKit.Label(UiKit.Node("Text", bg.transform, Anchors.top, new Vector2(0, -400), new Vector2(800, 70)), "喜欢和动物们一起合成吗？", 46, Palette.ink);
         UiKit.Label(UiKit.Node("subText", bg.transform, Anchors.top, new Vector2(0, -460), new Vector2(800, 56)), "点亮星星告诉我们吧！", 38, Palette.inkSoft, FontFace.Regular);
 

@@ -87,6 +87,16 @@ internal static class UiKit
         return go;
     }
 
+    /// <summary>An item picture (child "icon") on a round plate of <paramref name="plateColor"/>, as the dialogs'
+    /// animals stand on.</summary>
+    public static GameObject IconPlate(string name, Transform parent, Vector2 anchor, Vector2 position, int size, Color plateColor, string iconId, float iconSize)
+    {
+        var plate = Node(name, parent, anchor, position, new Vector2(size, size));
+        Picture(plate, UiArt.Circle(size, plateColor));
+        Icon("icon", plate.transform, iconId, Anchors.middle, Vector2.Zero, iconSize);
+        return plate;
+    }
+
     public static Text Label(GameObject go, string text, int size, Color color, FontFace font = FontFace.Bold, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = go.AddComponent<Text>();
