@@ -70,6 +70,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         }
         windowOpen = true;
         Rl.SetWindowMinSize(options.minimumWidth, options.minimumHeight);
+        SetIcon(options.iconFile);
         // Escape is the game's back key, never a way out of the window.
         Rl.SetExitKey(KeyboardKey.Null);
         ApplyFrameSettings(targetFrameRate, false);
@@ -80,6 +81,25 @@ public sealed class RaylibHost : IGameHost, IDisposable
         audioDevice = new RaylibAudioDevice(options.audio);
         UpdateScreen();
         ListenForSignals();
+    }
+
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Debug.LogWarning($"Window icon not found: {path}");
+            return;
+        }
+        var image = Rl.LoadImage(path);
+        if (!Rl.IsImageValid(image))
+        {
+            Debug.LogWarning($"Window icon could not be read: {path}");
+            return;
+        }
+        // The window system takes 32-bit RGBA pixels only.
+        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Rl.SetWindowIcon(image);
+        Rl.UnloadImage(image);
     }
 
     /// <summary>True when this process can reach a display to open the window on (DISPLAY is set).</summary>
