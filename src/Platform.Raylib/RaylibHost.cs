@@ -102,8 +102,10 @@ public sealed class RaylibHost : IGameHost, IDisposable
         Rl.UnloadImage(image);
     }
 
-    /// <summary>True when this process can reach a display to open the window on (DISPLAY is set).</summary>
-    public static bool displayAvailable => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    /// <summary>True when this process can reach a display to open the window on: on Linux when DISPLAY is set (the
+    /// window is an X11 one), elsewhere always.</summary>
+    public static bool displayAvailable =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <inheritdoc />
     public int screenWidth { get; private set; }
@@ -204,8 +206,10 @@ public sealed class RaylibHost : IGameHost, IDisposable
     {
         try
         {
-            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(url.AbsoluteUri);
+            // Windows opens a link through the shell; the X desktops through xdg-open.
+            var start = OperatingSystem.IsWindows()
+                ? new ProcessStartInfo(url.AbsoluteUri) { UseShellExecute = true }
+                : new ProcessStartInfo("xdg-open") { UseShellExecute = false, ArgumentList = { url.AbsoluteUri } };
             using var process = Process.Start(start);
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
