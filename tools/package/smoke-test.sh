@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Checks a Linux package as a player gets it: unpacks the archive into a fresh folder, checks that the files a player
-# needs are there, and runs the game with no .NET on the PATH and DOTNET_ROOT unset: headless through smoke.script,
-# in a window through the same script (under xvfb-run when there is no display), and headless through any further
-# scripts given (each on an empty data folder). Any failure exits non-zero.
+# needs are there, installs the menu entry into a scratch folder, and runs the game with no .NET on the PATH and
+# DOTNET_ROOT unset: headless through smoke.script, in a window through the same script (under xvfb-run when there
+# is no display), and headless through any further scripts given (each on an empty data folder). Any failure exits
+# non-zero.
 #
 #   tools/package/smoke-test.sh ARCHIVE.tar.gz [SCRIPT]...
 set -euo pipefail
@@ -37,6 +38,18 @@ for file in chimera chimera.png chimera.desktop install-desktop-entry.sh README.
 done
 [ -x "$game/chimera" ] || fail "chimera is not executable"
 grep -q "^Chimera $version\$" "$game/README.txt" || fail "README.txt does not name version $version"
+
+# The menu entry installs into a scratch data folder and points at this copy of the program.
+if XDG_DATA_HOME="$work/xdg" "$game/install-desktop-entry.sh" > /dev/null; then
+    grep -qxF "Exec=\"$game/chimera\"" "$work/xdg/applications/chimera.desktop" \
+        || fail "the installed desktop entry does not start $game/chimera"
+    [ -f "$work/xdg/icons/hicolor/128x128/apps/chimera.png" ] || fail "the desktop entry's icon was not installed"
+    if command -v desktop-file-validate > /dev/null 2>&1; then
+        desktop-file-validate "$work/xdg/applications/chimera.desktop" || fail "the desktop entry is not valid"
+    fi
+else
+    fail "install-desktop-entry.sh failed"
+fi
 
 # A player's machine: no SDK. Drop every PATH entry that holds a dotnet, and every DOTNET_ variable.
 clean_path=""
