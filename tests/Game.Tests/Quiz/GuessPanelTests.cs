@@ -167,8 +167,36 @@ public sealed class GuessPanelTests
 
         Assert.True(quiz.Shown("Fail"));
         Assert.Equal(0, quiz.panel.PictogramsTime);
-        Assert.Null(quiz.SpriteAt("Fail/Window/Answer1/spr"));
+        Assert.Equal("0s", quiz.TextAt("bg/time/txt"));
         Assert.False(Prefs.HasKey(GuessPanel.PictoLvKey));
+    }
+
+    [Fact]
+    public void ATimeoutAfterAnEarlierWrongAnswerSaysTimeUpAndShowsNoPicks()
+    {
+        using var quiz = new QuizGame(Emoji);
+        quiz.AnswerWrong();
+        quiz.hub.Seconds(1.1);
+        Assert.Equal(GuessPanel.WrongHeading, quiz.TextAt("Fail/Window/ribbon/Text"));
+        quiz.hub.Run($"click {quiz.PanelPath}/Fail/Window/AgainBtn", "frames 1");
+
+        // One pick on the second try, then the clock runs out.
+        quiz.Pick(true, 0);
+        quiz.hub.Seconds(GuessPanel.EmojiSeconds + 2);
+
+        Assert.True(quiz.Shown("Fail"));
+        Assert.Equal("0s", quiz.TextAt("bg/time/txt"));
+        Assert.Equal(GuessPanel.TimeUpHeading, quiz.TextAt("Fail/Window/ribbon/Text"));
+        quiz.hub.Run($"expect-active {quiz.PanelPath}/{GuessPanel.TimeUpTipPath}", $"expect-inactive {quiz.PanelPath}/Fail/Window/Answer1",
+            $"expect-inactive {quiz.PanelPath}/Fail/Window/Answer2");
+
+        // The next wrong answer shows its own picks again, not the earlier ones.
+        quiz.hub.Run($"click {quiz.PanelPath}/Fail/Window/AgainBtn", "frames 1");
+        Assert.Equal(0, quiz.panel.selectId2);
+        quiz.AnswerWrong();
+        quiz.hub.Seconds(1.1);
+        Assert.Equal(GuessPanel.WrongHeading, quiz.TextAt("Fail/Window/ribbon/Text"));
+        quiz.hub.Run($"expect-inactive {quiz.PanelPath}/{GuessPanel.TimeUpTipPath}", $"expect-active {quiz.PanelPath}/Fail/Window/Answer2");
     }
 
     [Fact]
