@@ -1,5 +1,7 @@
+using System.Collections;
 using Chimera.Game.Sdk;
 using Chimera.Platform;
+using Chimera.Platform.Sdk;
 
 namespace Chimera.Game.Hub;
 
@@ -20,7 +22,7 @@ public static class ModeSceneLoad
             // Nothing was unloaded: the hub is still there behind its closed home screen.
             Debug.LogError($"The mode scene \"{scene}\" could not be loaded; back to the home screen.");
             PanelController.Instance.Open<MainPanel>();
-            HalcySDKControl.Instance.ShowToast(FailedNotice);
+            ShowNotice();
             return;
         }
 
@@ -39,7 +41,7 @@ public static class ModeSceneLoad
                 if (loaded.name == hub)
                 {
                     SceneManager.sceneLoaded -= Loaded;
-                    HalcySDKControl.Instance.ShowToast(FailedNotice);
+                    ShowNotice();
                 }
             }
             SceneManager.sceneLoaded += Loaded;
@@ -47,5 +49,18 @@ public static class ModeSceneLoad
 
         SceneManager.sceneLoadFailed += Failed;
         op.completed += _ => SceneManager.sceneLoadFailed -= Failed;
+    }
+
+    // The home screen may open with a full-window advert; the notice waits for it, or the player would miss it.
+    private static void ShowNotice()
+    {
+        var sdk = HalcySDKControl.Instance;
+        sdk.StartCoroutine(AfterAdverts(() => sdk.ShowToast(FailedNotice)));
+    }
+
+    private static IEnumerator AfterAdverts(Action show)
+    {
+        yield return new WaitUntil(() => AdvertService.current is null);
+        show();
     }
 }

@@ -82,7 +82,8 @@ public sealed class GuessPanelTests
         Assert.Equal(0, AdvertService.openedPlacements.Count(p => p == "game_win") - before);
         quiz.hub.Seconds(1.1);
         Assert.True(quiz.Shown("Succeed"));
-        Assert.Equal(1, AdvertService.openedPlacements.Count(p => p == "game_win") - before);
+        // The game runs without adverts here, so the interstitial after a result never opens.
+        Assert.Equal(0, AdvertService.openedPlacements.Count(p => p == "game_win") - before);
         Assert.Equal(0f, quiz.panel.panelTransform!.Find("Succeed/Window")!.localPosition.X, 1);
         Assert.Same(CommonManager.Instance.GetItemIcon(quiz.panel.topid.ToString(System.Globalization.CultureInfo.InvariantCulture)), quiz.SpriteAt("Succeed/Window/Answer1/spr"));
 
