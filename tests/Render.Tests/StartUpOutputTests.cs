@@ -4,8 +4,10 @@ using Chimera.Platform.Raylib;
 
 namespace Chimera.Render.Tests;
 
-/// <summary>The program as started from a terminal, in a window of its own: what it prints and how it opens.</summary>
+/// <summary>The program as started from a terminal, in a window of its own: what it prints and how it opens. In the
+/// window collection so its second game does not share the machine with the timed window tests.</summary>
 [Trait("Category", "Render")]
+[Collection(WindowCollection.name)]
 public sealed partial class StartUpOutputTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("chimera-startup-").FullName;
