@@ -108,6 +108,7 @@ internal static unsafe class MouseButtonHook
     private static class ElfSymbols
     {
         private const int symbolTableType = 2;
+        private const int functionType = 2;
 
         public static Dictionary<string, ulong> Read(string path, IReadOnlyCollection<string> wanted)
         {
@@ -136,7 +137,8 @@ internal static unsafe class MouseButtonHook
                     var nameAt = namesAt + (int)BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(s));
                     var end = Array.IndexOf(file, (byte)0, nameAt);
                     var value = BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan(s + 8));
-                    if (end > nameAt && value != 0)
+                    var isFunction = (file[s + 4] & 0xf) == functionType;
+                    if (end > nameAt && value != 0 && isFunction)
                     {
                         var name = System.Text.Encoding.ASCII.GetString(file, nameAt, end - nameAt);
                         if (wanted.Contains(name))
