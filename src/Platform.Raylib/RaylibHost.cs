@@ -27,6 +27,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
     private readonly FrameRenderer renderer;
     private readonly RaylibAudioDevice audioDevice;
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly PointerQueue pointerQueue = new();
     private RenderTexture2D target;
     private Rect letterbox;
     private double lastFrameStart = -1;
@@ -66,6 +67,8 @@ public sealed class RaylibHost : IGameHost, IDisposable
             throw new InvalidOperationException("The window could not be opened: an X11 display with OpenGL is needed.");
         }
         windowOpen = true;
+        FitIntoMonitor(options.windowWidth, options.windowHeight);
+        MouseButtonHook.Install(pointerQueue);
         Rl.SetWindowMinSize(options.minimumWidth, options.minimumHeight);
         SetIcon(options.iconFile);
         // Escape is the game's back key, never a way out of the window.
@@ -290,6 +293,22 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// <summary>Same as <see cref="Shutdown"/>.</summary>
     public void Dispose() => Shutdown();
 
+    // A window asked larger than the monitor would put part of the game out of reach; it shrinks to fit, centred.
+    private static void FitIntoMonitor(int width, int height)
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        var origin = Rl.GetMonitorPosition(monitor);
+        var area = WindowFit.WorkArea(new Rect(origin.X, origin.Y, Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor)), X11WorkArea.Read());
+        var (fitWidth, fitHeight) = WindowFit.Fit(width, height, (int)area.width, (int)area.height);
+        if (fitWidth == width && fitHeight == height)
+        {
+            return;
+        }
+        Rl.SetWindowSize(fitWidth, fitHeight);
+        Rl.SetWindowPosition((int)area.x + (((int)area.width - fitWidth) / 2), (int)area.y + (((int)area.height - fitHeight) / 2));
+        Debug.Log($"The window asked at {width} x {height} was fitted into the monitor at {fitWidth} x {fitHeight}.");
+    }
+
     private void UpdateScreen()
     {
         var windowWidth = Rl.GetScreenWidth();
@@ -315,10 +334,11 @@ public sealed class RaylibHost : IGameHost, IDisposable
 
     private void ReadInput(InputFrame input)
     {
-        var mouse = Rl.GetMousePosition();
+        // A press and release within one frame both reach the game, on this frame and the next.
+        var (held, mouse) = pointerQueue.Next(Rl.IsMouseButtonDown(MouseButton.Left), Rl.GetMousePosition());
         input.pointerPosition = ScreenGeometry.WindowToScreen(mouse, letterbox, screenWidth, screenHeight);
         input.pointerInside = Rl.IsCursorOnScreen() && letterbox.Contains(mouse);
-        input.pointerHeld = Rl.IsMouseButtonDown(MouseButton.Left);
+        input.pointerHeld = held;
         input.wheel = Rl.GetMouseWheelMove();
 
         input.keysHeld.Clear();

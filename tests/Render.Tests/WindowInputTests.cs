@@ -99,6 +99,36 @@ public sealed class WindowInputTests(WindowFixture window) : IDisposable
     }
 
     [SkippableFact]
+    public void AClickWhosePressAndReleaseArriveTogetherIsSeenAsAPressThenARelease()
+    {
+        SkipWithoutXDoTool();
+        window.Window();
+        Rl.SetWindowPosition(100, 40);
+        Until(() => Rl.GetWindowPosition() == new Vector2(100, 40));
+        XDoTool("mousemove", "370", "520");
+        Until(() => window.input.pointerInside);
+
+        for (var tap = 0; tap < 3; tap++)
+        {
+            // One xdotool call sends both at once, so they land in the same poll of the window's events.
+            XDoTool("click", "1");
+            var seen = new List<bool>();
+            var pressedAt = Vector2.Zero;
+            Until(() =>
+            {
+                seen.Add(window.input.pointerHeld);
+                if (window.input.pointerHeld)
+                {
+                    pressedAt = window.input.pointerPosition;
+                }
+                return seen.Count > 1 && seen[^2] && !seen[^1];
+            });
+            Assert.True(seen.Count > 1 && seen[^2] && !seen[^1], $"tap {tap}: the button read {string.Join(", ", seen)} frame by frame");
+            Assert.True(Vector2.Distance(pressedAt, new Vector2(540, 960)) < 3, $"tap {tap}: pressed at {pressedAt}");
+        }
+    }
+
+    [SkippableFact]
     public void EscapeReachesTheGameAndDoesNotCloseTheWindow()
     {
         SkipWithoutXDoTool();
