@@ -65,7 +65,10 @@ if (windowOrHeadless is null)
     Console.Error.WriteLine("chimera: the window host is not available in this build; run with --headless.");
     return 1;
 }
-IGameHost host = script is not null ? new ScriptedHost(windowOrHeadless)
+// A script in the window runs through a frame meter, so the benchmark's scripts can time what they do.
+var meter = script is not null && !options.headless ? new FrameMeter(windowOrHeadless) : null;
+IGameHost host = meter is not null ? new ScriptedHost(meter)
+    : script is not null ? windowOrHeadless
     : options.bench is not null ? new UnthrottledHost(windowOrHeadless)
     : windowOrHeadless;
 
@@ -82,6 +85,7 @@ try
     if (script is not null)
     {
         SdkScriptCommands.Register();
+        BenchScriptCommands.Register(meter);
         var result = ScriptRunner.Run(script, host, Console.Out);
         if (result.failure is { } failure)
         {
