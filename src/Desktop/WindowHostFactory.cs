@@ -8,8 +8,8 @@ namespace Chimera.Desktop;
 internal static class WindowHostFactory
 {
     /// <summary>
-    /// The window host at the asked size (null: the default), with links opened through it and every character of
-    /// the game's tables already in its glyph atlases; characters met later are added as they are drawn.
+    /// The window host at the asked size (null: the default), with links opened through it. Glyphs are rasterized
+    /// as they are first drawn, at the size they are drawn at.
     /// </summary>
     public static IGameHost? Create((int width, int height)? size = null)
     {
@@ -20,7 +20,6 @@ internal static class WindowHostFactory
             windowHeight = size?.height ?? defaults.windowHeight,
         });
         Application.SetUrlOpener(host.OpenUrl);
-        host.PreloadCodepoints(GameCharacters.FromTables(Path.Combine(AppContext.BaseDirectory, "Resources")));
         return host;
     }
 }
