@@ -9,8 +9,8 @@ namespace Chimera.Desktop;
 /// starting with "bench " and a label, with key=value pairs the benchmark harness reads:
 /// <c>bench-unthrottle</c> runs every later frame as fast as it can, <c>bench-start</c> starts a measured stretch, <c>bench-frames LABEL</c> reports the frames since (count, median,
 /// longest, bytes allocated a frame), <c>bench-memory LABEL</c> reports resident and managed memory,
-/// <c>bench-until-active PATH</c> runs frames until an object is active (at most 30 s) and reports the time since
-/// the process started. Without a window (no meter) only the last two work.
+/// <c>bench-until-active PATH</c> runs frames, at least one, until an object is active (at most 30 s) and reports
+/// the time since the process started. Without a window (no meter) only the last two work.
 /// </summary>
 internal static class BenchScriptCommands
 {
@@ -53,14 +53,16 @@ internal static class BenchScriptCommands
 
     private static void UntilActive(ScriptContext context, string path)
     {
+        // At least one frame: a screen counts as there once it has been drawn, not when its objects exist.
         var limit = Stopwatch.StartNew();
-        while (!IsActive(context, path))
+        do
         {
             if (limit.Elapsed.TotalSeconds > untilActiveLimitSeconds || !context.RunFrame())
             {
                 throw new ScriptCommandException($"{path} active", $"still inactive after {limit.Elapsed.TotalSeconds:0.0} s");
             }
         }
+        while (!IsActive(context, path));
         using var self = Process.GetCurrentProcess();
         var sinceStart = (DateTime.Now - self.StartTime).TotalMilliseconds;
         context.Print(Line("ready", ("since_process_start_ms", sinceStart)));

@@ -11,7 +11,7 @@ namespace Chimera.Platform.Raylib;
 internal sealed class GlyphAtlas : IDisposable
 {
     private readonly byte[] fontFile;
-    private readonly int pageSize;
+    private readonly int firstPageSize;
     private readonly Dictionary<int, Glyph> glyphs = [];
     private readonly HashSet<int> pending = [];
     private readonly List<GlyphPage> pages = [];
@@ -20,8 +20,9 @@ internal sealed class GlyphAtlas : IDisposable
     {
         this.fontFile = fontFile;
         this.pixelSize = pixelSize;
-        // Room for a few hundred glyphs a page, without a large texture for small text.
-        pageSize = (int)Math.Clamp(BitOperations.RoundUpToPowerOf2((uint)pixelSize * 16), 256u, 2048u);
+        // A first page with room for a line or two of glyphs (most sizes draw only a word or a title); each further
+        // page is twice as large, up to 2048 pixels.
+        firstPageSize = (int)Math.Clamp(BitOperations.RoundUpToPowerOf2((uint)pixelSize * 6), 256u, 2048u);
     }
 
     public int pixelSize { get; }
@@ -29,7 +30,7 @@ internal sealed class GlyphAtlas : IDisposable
     public int pageCount => pages.Count;
 
     /// <summary>Texture bytes held (two bytes a pixel).</summary>
-    public long textureBytes => (long)pages.Count * pageSize * pageSize * 2;
+    public long textureBytes => pages.Sum(p => (long)p.pixelSize * p.pixelSize * 2);
 
     public bool Contains(int codepoint) => glyphs.ContainsKey(codepoint) || pending.Contains(codepoint);
 
@@ -85,10 +86,11 @@ internal sealed class GlyphAtlas : IDisposable
         {
             if (pages.Count == 0 || !pages[^1].TryPlace(width, height, out x, out y))
             {
-                pages.Add(new GlyphPage(pageSize));
+                var size = pages.Count == 0 ? firstPageSize : Math.Min(2048, pages[^1].pixelSize * 2);
+                pages.Add(new GlyphPage(size));
                 if (!pages[^1].TryPlace(width, height, out x, out y))
                 {
-                    throw new InvalidOperationException($"A {width} × {height} glyph does not fit a {pageSize}-pixel page.");
+                    throw new InvalidOperationException($"A {width} × {height} glyph does not fit a {size}-pixel page.");
                 }
             }
             page = pages.Count - 1;

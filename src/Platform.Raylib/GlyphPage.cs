@@ -17,19 +17,24 @@ internal sealed class GlyphPage : IDisposable
     private int shelfY;
     private int shelfHeight;
 
-    public GlyphPage(int size)
+    public unsafe GlyphPage(int size)
     {
         this.size = size;
-        var blank = Rl.GenImageColor(size, size, new Raylib_cs.Color(255, 255, 255, 0));
-        Rl.ImageFormat(ref blank, PixelFormat.UncompressedGrayAlpha);
-        texture = Rl.LoadTextureFromImage(blank);
-        Rl.UnloadImage(blank);
+        // Transparent to start with; the bytes are handed to the GPU and dropped.
+        uint id;
+        fixed (byte* blank = new byte[size * size * 2])
+        {
+            id = Rlgl.LoadTexture(blank, size, size, PixelFormat.UncompressedGrayAlpha, 1);
+        }
+        texture = new Raylib_cs.Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         if (texture.Id == 0)
         {
             throw new InvalidOperationException($"Could not make a {size} × {size} glyph texture.");
         }
         Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
     }
+
+    public int pixelSize => size;
 
     public Raylib_cs.Texture2D texture { get; private set; }
 

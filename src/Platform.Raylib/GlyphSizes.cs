@@ -27,7 +27,7 @@ internal static class GlyphSizes
     private static int[] Make()
     {
         var list = new List<int>();
-        for (var size = Smallest; size < Largest; size = Math.Max(size + 1, (int)MathF.Round(size * 1.125f)))
+        for (var size = Smallest; size < Largest; size = Math.Max(size + 1, (int)MathF.Floor(size * 1.125f)))
         {
             list.Add(size);
         }

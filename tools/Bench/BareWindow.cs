@@ -5,7 +5,8 @@ namespace Chimera.Bench;
 
 /// <summary>
 /// The yardstick for the game's start: a window of the same library and size with one frame of text drawn, and
-/// nothing else. Prints the same "ready" line the game's start script prints.
+/// nothing else. Prints the same "ready" line the game's start script prints, with its resident memory: what any
+/// window of the library costs before the game holds anything.
 /// </summary>
 internal static class BareWindow
 {
@@ -23,7 +24,8 @@ internal static class BareWindow
         Rl.ClearBackground(Color.RayWhite);
         Rl.DrawText("ready", 20, 20, 40, Color.Black);
         Rl.EndDrawing();
-        Console.WriteLine("bench ready");
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"bench ready rss_mb={self.WorkingSet64 / 1048576.0:0.###}"));
         Rl.CloseWindow();
         return 0;
     }

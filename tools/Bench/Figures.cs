@@ -41,6 +41,7 @@ internal static class Figures
         new("frame: home screen 540 × 960, median", "ms", "home-540x960", "home", "median_ms"),
         new("frame: home screen 1080 × 1920, median", "ms", "home-1080x1920", "home", "median_ms"),
         new("allocations per steady home frame", "B", "hub-session", "steady", "alloc_bytes_per_frame"),
+        new("memory: resident, bare window", "MB", "bare-window", ready, "rss_mb"),
         new("memory: resident, idle on the home screen", "MB", "hub-session", "idle", "rss_mb"),
         new("memory: managed heap, idle", "MB", "hub-session", "idle", "managed_mb"),
         new("memory: resident, after the hub session", "MB", "hub-session", "after-session", "rss_mb"),
