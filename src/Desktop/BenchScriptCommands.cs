@@ -21,7 +21,7 @@ internal static class BenchScriptCommands
         ScriptCommands.Register("bench-unthrottle", (_, _) => Window(meter).Unthrottle());
         ScriptCommands.Register("bench-start", (_, _) => Window(meter).Reset());
         ScriptCommands.Register("bench-frames", (context, label) => ReportFrames(context, Window(meter), Label(label)));
-        ScriptCommands.Register("bench-memory", (context, label) => ReportMemory(context, Label(label)));
+        ScriptCommands.Register("bench-memory", (context, label) => ReportMemory(context, meter, Label(label)));
         ScriptCommands.Register("bench-until-active", UntilActive);
     }
 
@@ -41,14 +41,20 @@ internal static class BenchScriptCommands
             ("alloc_bytes_per_frame", perFrame)));
     }
 
-    private static void ReportMemory(ScriptContext context, string label)
+    private static void ReportMemory(ScriptContext context, FrameMeter? meter, string label)
     {
         // A full collection first, so the managed figure is what is alive rather than what waits to be collected.
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
         using var self = Process.GetCurrentProcess();
-        context.Print(Line(label, ("rss_mb", self.WorkingSet64 / 1048576.0), ("managed_mb", GC.GetTotalMemory(false) / 1048576.0)));
+        var values = new List<(string, double)> { ("rss_mb", self.WorkingSet64 / 1048576.0), ("managed_mb", GC.GetTotalMemory(false) / 1048576.0) };
+        if (meter is not null && WindowHostFactory.GpuMemory(meter.inner) is { } gpu)
+        {
+            values.Add(("texture_mb", gpu.textures));
+            values.Add(("glyph_mb", gpu.glyphs));
+        }
+        context.Print(Line(label, [.. values]));
     }
 
     private static void UntilActive(ScriptContext context, string path)

@@ -12,7 +12,6 @@ namespace Chimera.Desktop;
 /// </summary>
 internal sealed class FrameMeter : IGameHost
 {
-    private readonly IGameHost inner;
     private readonly Stopwatch watch = new();
     private long allocatedAtStart;
     private bool unthrottled;
@@ -22,6 +21,9 @@ internal sealed class FrameMeter : IGameHost
         this.inner = inner;
         Reset();
     }
+
+    /// <summary>The host that draws.</summary>
+    public IGameHost inner { get; }
 
     /// <summary>Frame times since the last reset.</summary>
     public FrameTimeRecorder frames { get; private set; } = new();

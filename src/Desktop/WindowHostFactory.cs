@@ -22,4 +22,8 @@ internal static class WindowHostFactory
         Application.SetUrlOpener(host.OpenUrl);
         return host;
     }
+
+    /// <summary>What the window's GPU copies hold, in MB (textures, glyphs); null for a host that is no window.</summary>
+    public static (double textures, double glyphs)? GpuMemory(IGameHost host) =>
+        host is RaylibHost window ? (window.textureBytes / 1048576.0, window.glyphBytes / 1048576.0) : null;
 }

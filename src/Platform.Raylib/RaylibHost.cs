@@ -100,6 +100,12 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// <summary>The glyph atlas of a face (tests look at what it holds).</summary>
     internal FontAtlas Font(FontFace face) => renderer.Font(face);
 
+    /// <summary>Bytes the GPU holds for the game's textures that are still alive (the benchmark reports it).</summary>
+    public long textureBytes => renderer.textureBytes;
+
+    /// <summary>Bytes the GPU holds for rasterized glyphs, over both faces and every size.</summary>
+    public long glyphBytes => regular.textureBytes + bold.textureBytes;
+
     /// <summary>Where the game's screen sits in the window, in window pixels.</summary>
     public Rect screenRectInWindow => letterbox;
 

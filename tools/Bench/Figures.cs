@@ -46,6 +46,8 @@ internal static class Figures
         new("memory: managed heap, idle", "MB", "hub-session", "idle", "managed_mb"),
         new("memory: resident, after the hub session", "MB", "hub-session", "after-session", "rss_mb"),
         new("memory: managed heap, after the hub session", "MB", "hub-session", "after-session", "managed_mb"),
+        new("memory: game textures on the GPU, after the hub session", "MB", "hub-session", "after-session", "texture_mb"),
+        new("memory: glyphs on the GPU, after the hub session", "MB", "hub-session", "after-session", "glyph_mb"),
         new("memory: resident, long session after round 1", "MB", "hub-soak", "round-1", "rss_mb"),
         new($"memory: resident, long session after round {SoakRounds}", "MB", "hub-soak", $"round-{SoakRounds}", "rss_mb"),
         new($"memory: managed heap, long session after round {SoakRounds}", "MB", "hub-soak", $"round-{SoakRounds}", "managed_mb"),

@@ -33,20 +33,21 @@ try
     var launcher = new Launcher(game, display?.name, Path.Combine(AppContext.BaseDirectory, "Scripts"), Console.Error);
     var table = new ResultTable(Figures.all, Figures.ratios);
     var failures = 0;
-    foreach (var run in Figures.runs)
+    // Runs take turns, so a machine that gets busier meanwhile weighs on every figure alike and the ratios hold;
+    // the long session runs once, at the end.
+    var schedule = Enumerable.Range(1, options.runs)
+        .SelectMany(i => Figures.runs.Where(r => r.repeat <= 1).Select(r => (run: r, label: $"{i}/{options.runs}")))
+        .Concat(Figures.runs.Where(r => r.repeat > 1).Select(r => (run: r, label: "1/1")));
+    foreach (var (run, label) in schedule)
     {
-        var times = run.repeat > 1 ? 1 : options.runs;
-        for (var i = 1; i <= times; i++)
+        Console.Error.WriteLine($"chimera-bench: {run.name} {label}");
+        var lines = launcher.Run(run);
+        if (lines is null)
         {
-            Console.Error.WriteLine($"chimera-bench: {run.name} {i}/{times}");
-            var lines = launcher.Run(run);
-            if (lines is null)
-            {
-                failures++;
-                continue;
-            }
-            table.Add(run.name, lines);
+            failures++;
+            continue;
         }
+        table.Add(run.name, lines);
     }
 
     var markdown = table.ToMarkdown();
