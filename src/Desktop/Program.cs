@@ -65,11 +65,15 @@ if (windowOrHeadless is null)
     Console.Error.WriteLine("chimera: the window host is not available in this build; run with --headless.");
     return 1;
 }
-// A script in the window runs through a frame meter, so the benchmark's scripts can time what they do.
-var meter = script is not null && !options.headless ? new FrameMeter(windowOrHeadless) : null;
-IGameHost host = meter is not null ? new ScriptedHost(meter)
-    : script is not null ? windowOrHeadless
-    : options.bench is not null ? new UnthrottledHost(windowOrHeadless)
+// A script or a benchmark in the window runs through a frame meter, so the benchmark's scripts can time what they
+// do; a benchmark's frames run as fast as they can, whatever frame rate the game asks for.
+var meter = (script is not null || options.bench is not null) && !options.headless ? new FrameMeter(windowOrHeadless) : null;
+if (options.bench is not null)
+{
+    meter?.Unthrottle();
+}
+IGameHost host = script is null ? meter ?? windowOrHeadless
+    : meter is not null ? new ScriptedHost(meter)
     : windowOrHeadless;
 
 // Ctrl+C and SIGTERM end the game the way closing the window does, so exit-time saving runs; a second one while
