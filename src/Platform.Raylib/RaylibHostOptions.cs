@@ -22,12 +22,6 @@ public sealed class RaylibHostOptions
     /// the window keeps the system's icon.</summary>
     public string iconFile { get; init; } = Path.Combine(AppContext.BaseDirectory, "chimera.png");
 
-    /// <summary>
-    /// Pixel size the glyph atlases are built at. Glyphs are drawn scaled from it with bilinear filtering; 64 keeps
-    /// 20–120 px text crisp with a few thousand glyphs per face in a 4096-pixel atlas.
-    /// </summary>
-    public int fontAtlasSize { get; init; } = 64;
-
     /// <summary>Whether the window opens an audio device (false: a silent device that still answers).</summary>
     public bool audio { get; init; } = true;
 }
