@@ -67,7 +67,10 @@ public sealed class RaylibHost : IGameHost, IDisposable
             throw new InvalidOperationException("The window could not be opened: an X11 display with OpenGL is needed.");
         }
         windowOpen = true;
-        FitIntoMonitor(options.windowWidth, options.windowHeight);
+        if (options.fitIntoMonitor)
+        {
+            FitIntoMonitor(options.windowWidth, options.windowHeight);
+        }
         MouseButtonHook.Install(pointerQueue);
         Rl.SetWindowMinSize(options.minimumWidth, options.minimumHeight);
         SetIcon(options.iconFile);

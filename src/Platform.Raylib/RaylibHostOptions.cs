@@ -22,6 +22,12 @@ public sealed class RaylibHostOptions
     /// the window keeps the system's icon.</summary>
     public string iconFile { get; init; } = Path.Combine(AppContext.BaseDirectory, "chimera.png");
 
+    /// <summary>
+    /// Whether a window asked larger than the monitor's work area is shrunk into it, keeping its aspect (false: the
+    /// exact size asked, for tests that compare pixels at known places).
+    /// </summary>
+    public bool fitIntoMonitor { get; init; } = true;
+
     /// <summary>Whether the window opens an audio device (false: a silent device that still answers).</summary>
     public bool audio { get; init; } = true;
 }

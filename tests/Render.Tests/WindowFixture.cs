@@ -15,7 +15,7 @@ public sealed class WindowFixture : IDisposable
             return;
         }
         // The hand-built test frames are laid out in reference pixels, so the window draws exactly those.
-        host = new RaylibHost(new RaylibHostOptions { windowWidth = 1080, windowHeight = 1920, audio = false });
+        host = new RaylibHost(new RaylibHostOptions { windowWidth = 1080, windowHeight = 1920, audio = false, fitIntoMonitor = false });
     }
 
     public RaylibHost? host { get; }

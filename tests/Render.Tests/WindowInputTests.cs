@@ -126,7 +126,7 @@ public sealed class WindowInputTests(WindowFixture window) : IDisposable
                 return seen.Count > 1 && seen[^2] && !seen[^1];
             });
             Assert.True(seen.Count > 1 && seen[^2] && !seen[^1], $"tap {tap}: the button read {string.Join(", ", seen)} frame by frame");
-            Assert.True(Vector2.Distance(pressedAt, new Vector2(540, 960)) < 3, $"tap {tap}: pressed at {pressedAt}");
+            Assert.True(Vector2.Distance(pressedAt, new Vector2(270, 480)) < 3, $"tap {tap}: pressed at {pressedAt}");
         }
     }
 
