@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Chimera.Desktop;
 using Chimera.Platform;
 using Chimera.Platform.Hosting;
+using Chimera.Platform.Raylib;
 using Chimera.Platform.Scripting;
 using Chimera.Platform.Sdk;
 
@@ -37,16 +38,27 @@ if (options.script is { } scriptPath)
 }
 
 var dataDir = options.dataDir ?? CommandLine.DefaultDataDirectory();
+DataFolderLock? folderLock;
 try
 {
     Application.Configure(dataDir);
-    OpenLog(Path.Combine(Application.persistentDataPath, "logs"));
+    // The lock comes before the first write (the log), so a second copy leaves the folder exactly as it was.
+    folderLock = DataFolderLock.TryTake(Application.persistentDataPath);
+    if (folderLock is not null)
+    {
+        OpenLog(Path.Combine(Application.persistentDataPath, "logs"));
+    }
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine($"chimera: cannot use the data folder {dataDir}: {e.Message}");
     return 1;
 }
+if (folderLock is null)
+{
+    return AlreadyRunning.Tell(options, Application.persistentDataPath);
+}
+using var heldLock = folderLock;
 if (options.seed is { } seed)
 {
     Chimera.Platform.Random.InitState(seed);
@@ -59,7 +71,17 @@ if (boot is null)
     Console.Error.WriteLine("chimera: the showcase is not available in this build.");
     return 1;
 }
-var windowOrHeadless = options.headless ? new HeadlessHost() : WindowHostFactory.Create(options.windowSize);
+IGameHost? windowOrHeadless;
+try
+{
+    windowOrHeadless = options.headless ? new HeadlessHost() : WindowHostFactory.Create(options.windowSize);
+}
+catch (WindowUnavailableException e)
+{
+    Console.Error.WriteLine($"chimera: {e.Message}");
+    Debug.CloseLogFile();
+    return 1;
+}
 if (windowOrHeadless is null)
 {
     Console.Error.WriteLine("chimera: the window host is not available in this build; run with --headless.");

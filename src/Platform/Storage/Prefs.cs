@@ -63,7 +63,8 @@ public static class Prefs
 
     /// <summary>
     /// Writes the preferences to disk atomically when anything changed since the last save (cheap otherwise, so the
-    /// frame loop may call it at the end of every frame and at exit).
+    /// frame loop may call it at the end of every frame and at exit). A write the disk refuses (full, read-only)
+    /// keeps the values in memory, goes to <see cref="WriteFailures"/>, and is tried again at the next save.
     /// </summary>
     public static void Save()
     {
@@ -71,8 +72,17 @@ public static class Prefs
         {
             return;
         }
-        AtomicFile.WriteAllBytes(filePath, TypedValueFile.Serialize(entries));
+        try
+        {
+            AtomicFile.WriteAllBytes(filePath, TypedValueFile.Serialize(entries));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            WriteFailures.Report(filePath, e);
+            return;
+        }
         changed = false;
+        WriteFailures.Cleared(filePath);
     }
 
     /// <summary>
