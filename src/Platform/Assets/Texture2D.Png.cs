@@ -36,7 +36,16 @@ public sealed partial class Texture2D
     public static (int width, int height) ReadPngSize(byte[] bytes)
     {
         using var stream = new MemoryStream(bytes, writable: false);
-        var info = IsPng(bytes) ? ImageInfo.FromStream(stream) : null;
+        ImageInfo? info;
+        try
+        {
+            info = IsPng(bytes) ? ImageInfo.FromStream(stream) : null;
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            // The header reader seeks by the chunk lengths it finds; a damaged length sends it off the data.
+            throw new InvalidDataException($"The PNG header cannot be read ({e.Message}).", e);
+        }
         return info is { Width: > 0, Height: > 0 } i
             ? (i.Width, i.Height)
             : throw new InvalidDataException("The data is not a PNG image.");
