@@ -19,6 +19,7 @@ public sealed class SaveFile
     private Dictionary<string, StoredValue> entries;
     private bool cached;
     private bool keptAside;
+    private byte[]? loadedBytes;
 
     private SaveFile(string path, string fullPath)
     {
@@ -165,7 +166,14 @@ public sealed class SaveFile
         writtenKeys.Clear();
         refusedKeys.Clear();
         keptAside = false;
-        var loaded = ReadDisk(fullPath);
+        loadedBytes = null;
+        // The bytes as read are kept: a value found unusable later must be saved as it was, not as since rewritten.
+        var loaded = AtomicFile.ReadOrMoveAside(fullPath, bytes =>
+        {
+            var parsed = TypedValueFile.Parse(bytes);
+            loadedBytes = bytes;
+            return parsed;
+        }) ?? new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         var nulls = loaded.Where(e => e.Value.value is null || e.Value.value is List<string> list && list.Contains(null!)).Select(e => e.Key).ToList();
         foreach (var key in nulls)
         {
@@ -186,7 +194,10 @@ public sealed class SaveFile
             return;
         }
         keptAside = true;
-        AtomicFile.CopyAside(fullPath, reason);
+        if (loadedBytes is not null)
+        {
+            AtomicFile.KeepCopy(fullPath, loadedBytes, reason);
+        }
     }
 
     private static (string relative, string full) Resolve(string path)

@@ -41,34 +41,30 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> as UTF-8 without a byte-order mark, atomically.</summary>
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, strictUtf8.GetBytes(text));
+
     /// <summary>
-    /// Keeps a copy of a file of which a part could not be used (the rest is still read) as
-    /// <c>NAME.corrupt-TIME</c>, so that the next write does not lose what the player had; logs a warning with the
-    /// reason. Answers the copy's path, or null when the file is gone or could not be copied (that is logged too).
+    /// Keeps <paramref name="original"/>, the bytes a file held when it was read, as <c>NAME.corrupt-TIME</c> beside
+    /// it when a part of them could not be used (the rest is still read), so that no later write loses what the player
+    /// had; logs a warning with the reason. Answers the copy's path, or null when it could not be written (logged too).
     /// </summary>
-    public static string? CopyAside(string path, string reason)
+    public static string? KeepCopy(string path, byte[] original, string reason)
     {
         var full = Path.GetFullPath(path);
-        if (!File.Exists(full))
-        {
-            return null;
-        }
         var target = FreeAsideName(full);
         try
         {
-            File.Copy(full, target);
+            WriteAllBytes(target, original);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"Part of {full} could not be read ({reason}); a copy could not be kept: {e.Message}");
             return null;
         }
-        Debug.LogWarning($"Part of {full} could not be read ({reason}); read the rest and kept a copy as {target}.");
+        Debug.LogWarning($"Part of {full} could not be read ({reason}); read the rest and kept a copy of the file as {target}.");
         return target;
     }
-
-    /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> as UTF-8 without a byte-order mark, atomically.</summary>
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, strictUtf8.GetBytes(text));
 
     /// <summary>
     /// Reads and parses a file. Answers null when the file does not exist, and also when <paramref name="parse"/>
