@@ -46,7 +46,7 @@ try
     folderLock = DataFolderLock.TryTake(Application.persistentDataPath);
     if (folderLock is not null)
     {
-        OpenLog(Path.Combine(Application.persistentDataPath, "logs"));
+        TryOpenLog(Path.Combine(Application.persistentDataPath, "logs"));
     }
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -165,6 +165,20 @@ static bool RequestQuit()
     }
     Application.Quit();
     return true;
+}
+
+// A folder that cannot take the log (read-only, full) still runs the game: it logs to the terminal and the saves
+// say for themselves what they cannot write.
+static void TryOpenLog(string folder)
+{
+    try
+    {
+        OpenLog(folder);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"chimera: the log cannot be written in {folder} ({e.Message}); logging to the terminal only.");
+    }
 }
 
 // One log a run: the previous run's log is kept beside it, older ones are dropped.

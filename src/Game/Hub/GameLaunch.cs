@@ -59,6 +59,11 @@ public sealed class GameLaunch : Behaviour
         Input.multiTouchEnabled = false;
         WriteFailures.started += OnWriteFailed;
         Regist();
+        // A write may have failed before the hub was there to tell (the SDK's first preferences).
+        if (WriteFailures.current is { } failure)
+        {
+            OnWriteFailed(failure);
+        }
         if (transform.Find("CanvasTips") is { } tips)
         {
             ClickEffect.Instance.InsClickPtc(tips);
@@ -71,9 +76,9 @@ public sealed class GameLaunch : Behaviour
     /// <summary>The player's words for a save that the disk refused; the game goes on and saves again later.</summary>
     public static string WriteFailedMessage(WriteFailureCause cause) => cause switch
     {
-        WriteFailureCause.DiskFull => "磁盘空间已满，进度暂时无法保存",
-        WriteFailureCause.NotAllowed => "存档文件夹不允许写入，进度暂时无法保存",
-        _ => "写入存档出错，进度暂时无法保存",
+        WriteFailureCause.DiskFull => "磁盘空间已满\n进度暂时无法保存",
+        WriteFailureCause.NotAllowed => "存档文件夹不允许写入\n进度暂时无法保存",
+        _ => "写入存档出错\n进度暂时无法保存",
     } + "\n游戏可以继续，稍后会再次保存";
 
     protected override void Update()

@@ -16,6 +16,7 @@ public static class WriteFailures
     static WriteFailures() => Engine.resetting += () =>
     {
         failingPaths.Clear();
+        current = null;
         started = null;
     };
 
@@ -24,6 +25,9 @@ public static class WriteFailures
 
     /// <summary>True while the last write of some file failed.</summary>
     public static bool failing => failingPaths.Count > 0;
+
+    /// <summary>The failure that started the present run of failing writes (null while none fails), for a listener that comes late.</summary>
+    public static WriteFailure? current { get; private set; }
 
     /// <summary>Records that writing <paramref name="path"/> failed with <paramref name="error"/>, logs it and tells the listeners when it is the first.</summary>
     public static void Report(string path, Exception error)
@@ -34,6 +38,7 @@ public static class WriteFailures
         failingPaths.Add(path);
         if (first)
         {
+            current = failure;
             started?.Invoke(failure);
         }
     }
@@ -44,6 +49,10 @@ public static class WriteFailures
         if (failingPaths.Remove(path))
         {
             Debug.Log($"Wrote {path} again.");
+            if (failingPaths.Count == 0)
+            {
+                current = null;
+            }
         }
     }
 
