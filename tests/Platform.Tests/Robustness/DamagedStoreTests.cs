@@ -84,6 +84,20 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Equal(file, File.ReadAllBytes(aside));
     }
 
+    [Theory]
+    [InlineData("{\"MusicOn\":{\"type\":\"bool\",\"value\":true},\"EmojiLv\":{\"type\":\"int\",\"value\":4}}", "MusicOn")]
+    [InlineData("{\"FirstInstallVersion\":{\"type\":\"string\",\"value\":null},\"EmojiLv\":{\"type\":\"int\",\"value\":4}}", "FirstInstallVersion")]
+    public void AMistypedOrNullPreferenceReadsAsAbsentAndTheRestIsKept(string content, string refused)
+    {
+        File.WriteAllText(data.File(Prefs.FileName), content);
+
+        Assert.Equal(4, Prefs.GetInt("EmojiLv", 1));
+        Assert.False(Prefs.HasKey(refused));
+        var aside = Assert.Single(Directory.GetFiles(data.path, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Single(data.warnings, w => w.Contains(refused));
+    }
+
     [Fact]
     public void AValueThisRunWroteWithAnotherTypeIsStillAMistakeInTheCode()
     {
