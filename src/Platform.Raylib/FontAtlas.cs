@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chimera.Platform.Text;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -11,6 +12,7 @@ namespace Chimera.Platform.Raylib;
 internal sealed class FontAtlas : IDisposable
 {
     private readonly string path;
+    private readonly byte[] data;
     private readonly int baseSize;
     private readonly HashSet<int> codepoints = [];
     private Font font;
@@ -21,6 +23,17 @@ internal sealed class FontAtlas : IDisposable
         if (!File.Exists(path))
         {
             throw new FileNotFoundException($"Font file not found: {path}", path);
+        }
+        // The native loader gets exactly the bytes our reader accepted, read once: a file damaged (or swapped) on disk
+        // after the check can no longer reach it at a later rebuild.
+        data = File.ReadAllBytes(path);
+        try
+        {
+            _ = OpenTypeFont.Parse(data, path);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new WindowUnavailableException($"The game's font cannot be used: {e.Message} Reinstall the game.");
         }
         this.path = path;
         this.baseSize = baseSize;
@@ -56,7 +69,7 @@ internal sealed class FontAtlas : IDisposable
             return;
         }
         var all = codepoints.Order().ToArray();
-        var loaded = Rl.LoadFontEx(path, baseSize, all, all.Length);
+        var loaded = Rl.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), data, baseSize, all, all.Length);
         if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0)
         {
             throw new InvalidOperationException($"Could not build a glyph atlas from {path}.");
