@@ -24,12 +24,21 @@ public static class WindowPreflight
     {
         CheckSize(options.windowWidth, options.windowHeight);
         CheckDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
-        var regular = Path.Combine(options.fontDirectory, regularFile);
+        return CheckFonts(options.fontDirectory, regularFile, boldFile);
+    }
+
+    /// <summary>
+    /// The font files to load (regular, bold) from <paramref name="folder"/>: a missing or damaged bold face falls
+    /// back to the regular one with a warning; a missing or damaged regular face throws.
+    /// </summary>
+    public static (string regular, string bold) CheckFonts(string folder, string regularFile, string boldFile)
+    {
+        var regular = Path.Combine(folder, regularFile);
         if (FontProblem(regular) is { } problem)
         {
             throw new WindowUnavailableException($"The game's font cannot be used: {problem}. Reinstall the game.");
         }
-        var bold = Path.Combine(options.fontDirectory, boldFile);
+        var bold = Path.Combine(folder, boldFile);
         if (FontProblem(bold) is { } boldProblem)
         {
             Debug.LogWarning($"The bold font cannot be used ({boldProblem}); bold text is drawn with the regular face.");

@@ -86,17 +86,15 @@ public sealed class LaunchChecksTests : IDisposable
         Assert.Contains("missing", WindowPreflight.FontProblem(Path.Combine(folder, "none.otf")));
     }
 
-    [SkippableFact]
+    [Fact]
     public void AMissingRegularFaceStopsTheWindowAndAMissingBoldFaceFallsBack()
     {
-        Skip.If(!RaylibHost.displayAvailable, "No display (DISPLAY is not set): run these tests under xvfb-run.");
         File.Copy(Path.Combine(fonts, "NotoSansSC-Regular-GB2312.otf"), Path.Combine(folder, "NotoSansSC-Regular-GB2312.otf"));
-        var options = new RaylibHostOptions { fontDirectory = folder };
 
-        var (regular, bold) = WindowPreflight.Check(options, "NotoSansSC-Regular-GB2312.otf", "NotoSansSC-Bold-GB2312.otf");
+        var (regular, bold) = WindowPreflight.CheckFonts(folder, "NotoSansSC-Regular-GB2312.otf", "NotoSansSC-Bold-GB2312.otf");
 
         Assert.Equal(regular, bold);
-        var e = Assert.Throws<WindowUnavailableException>(() => WindowPreflight.Check(options, "Other-Regular.otf", "NotoSansSC-Bold-GB2312.otf"));
+        var e = Assert.Throws<WindowUnavailableException>(() => WindowPreflight.CheckFonts(folder, "Other-Regular.otf", "NotoSansSC-Bold-GB2312.otf"));
         Assert.Contains("Other-Regular.otf is missing", e.Message);
     }
 
