@@ -65,6 +65,26 @@ public sealed class Role : BoardUnit
     public static string UnitName(string prefix, RoleData role, int cell) =>
         string.Create(CultureInfo.InvariantCulture, $"{prefix}{role.type}_{role.ID}|{cell}");
 
+    /// <summary>
+    /// Stands a new unit of <paramref name="roleId"/> on cell <paramref name="index"/> of its side: a copy of
+    /// <paramref name="template"/> under <paramref name="actorNode"/>, named and listed as the board names and lists
+    /// its units, and set up with <see cref="Init"/>.
+    /// </summary>
+    public static Role Spawn(GameObject template, int roleId, bool isEnemy, int index, Transform actorNode)
+    {
+        var data = DataManager.GetInstance();
+        var rd = data.GetRoleByID(roleId)
+            ?? throw new InvalidOperationException($"There is no role {roleId} in the role table for cell {index}.");
+        var copy = Instantiate(template);
+        var role = copy.GetComponent<Role>() ?? copy.AddComponent<Role>();
+        copy.name = UnitName(isEnemy ? "enemy_" : "self_", rd, index);
+        (isEnemy ? data.enemyActors : data.mySelfActors).Add(role);
+        copy.transform.SetParent(actorNode, false);
+        var cell = GameCommon.GetPosByIndex(isEnemy, index);
+        role.Init(roleId, isEnemy, index, new Vector3(cell.X, ConstType.modelY, cell.Y));
+        return role;
+    }
+
     public void Init(int roleId, bool isEnemy, int index, Vector3 originalPos)
     {
         var data = DataManager.GetInstance();
