@@ -22,18 +22,9 @@ public sealed class FigureLook : Behaviour
 
     private float lastHit;
     private float sparkAge = -1;
-    private Vector3 bodyRest;
 
     /// <summary>Whether a spark is showing now.</summary>
     public bool sparking => sparkAge >= 0;
-
-    protected override void Start()
-    {
-        if (body != null)
-        {
-            bodyRest = body.transform.localPosition;
-        }
-    }
 
     protected override void LateUpdate()
     {
@@ -65,10 +56,7 @@ public sealed class FigureLook : Behaviour
         {
             sparkAge = -1;
             spark?.gameObject.SetActive(false);
-            if (body != null)
-            {
-                body.transform.localPosition = bodyRest;
-            }
+            Sway(0f);
             return;
         }
         if (spark != null)
@@ -77,10 +65,16 @@ public sealed class FigureLook : Behaviour
             spark.transform.localScale = new Vector3(0.6f + (0.9f * MathF.Sqrt(t)));
             spark.color = Color.white.WithAlpha(1 - (t * t));
         }
+        Sway(MathF.Sin(t * 38f) * 0.09f * (1 - t));
+        sparkAge += Time.deltaTime;
+    }
+
+    /// <summary>Sideways only: the animator poses the picture's height and lunge each frame before this runs.</summary>
+    private void Sway(float x)
+    {
         if (body != null)
         {
-            body.transform.localPosition = bodyRest + new Vector3(MathF.Sin(t * 38f) * 0.09f * (1 - t), 0f, 0f);
+            body.transform.localPosition = body.transform.localPosition with { X = x };
         }
-        sparkAge += Time.deltaTime;
     }
 }

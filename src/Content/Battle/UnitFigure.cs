@@ -50,18 +50,19 @@ public static class UnitFigure
         // Pictures are drawn at their painted size times this: the standing figure is `height` tall.
         var size = height / (figurePixels / 100f);
 
-        unit.AddComponent<Animator>().stateMachine = Motions(name, look.swing, look.hitAt, ranged);
+        var restY = feetBelowCentre / 100f * size;
+        unit.AddComponent<Animator>().stateMachine = Motions(name, look.swing, look.hitAt, ranged, (restY, size));
         Child("beatPos", unit.transform).transform.localPosition = new Vector3(0f, height / 2, 0f);
 
         var footprint = 1.25f + (look.scale * 0.35f);
-        var shadow = Flat(ShadowPath, unit.transform, Picture(FigurePictures.Shadow), footprint * 1.25f, 0.01f);
+        var shadow = Flat(ShadowPath, unit.transform, Picture(FigurePictures.Shadow), footprint * 1.25f, 0.06f);
         shadow.sortingOrder = -2;
-        var teamBase = Flat(BasePath, unit.transform, Picture(FigurePictures.Base(name, enemy: false)), footprint, 0.02f);
+        var teamBase = Flat(BasePath, unit.transform, Picture(FigurePictures.Base(name, enemy: false)), footprint, 0.08f);
         teamBase.sortingOrder = -1;
 
         var model = Child(ModelPath, unit.transform);
         var body = Child("body", model.transform);
-        body.transform.localPosition = new Vector3(0f, feetBelowCentre / 100f * size, 0f);
+        body.transform.localPosition = new Vector3(0f, restY, 0f);
         body.transform.localScale = new Vector3(size);
         var figure = body.AddComponent<SpriteRenderer>();
         figure.sprite = Picture(FigurePictures.Pose(name, FigurePictures.Stand));
@@ -102,17 +103,19 @@ public static class UnitFigure
     /// <summary>
     /// The rules' motion states (<see cref="RoleTemplate.Motions"/>: their lengths, loops and the attack clip's hit
     /// and end events) with the figure's poses laid on them. Every clip drives the same parts, so a clip cut short
-    /// (a swing ended by death) leaves nothing of itself behind.
+    /// (a swing ended by death) leaves nothing of itself behind. Only the picture moves ("model" stays put), so the
+    /// bullet template under it starts every shot where the rules' frame starts it and a battle of figures plays
+    /// out exactly as the headless one. <paramref name="body"/> is the picture's resting height and size.
     /// </summary>
-    public static AnimationStateMachine Motions(string name, float swing, float hitAt, bool ranged)
+    public static AnimationStateMachine Motions(string name, float swing, float hitAt, bool ranged, (float y, float size) body)
     {
         var machine = RoleTemplate.Motions(swing, hitAt);
         Sprite Pose(string pose) => Picture(FigurePictures.Pose(name, pose));
 
-        Poses(machine, Role.IdleTrigger, Pose(FigurePictures.Stand), lift: [(0, 0)], lunge: [(0, 0)],
+        Poses(machine, body, Role.IdleTrigger, Pose(FigurePictures.Stand), lift: [(0, 0)], lunge: [(0, 0)],
             width: [(0, 1), (0.5f, 0.985f), (1, 1)], tall: [(0, 1), (0.5f, 1.035f), (1, 1)]);
 
-        Poses(machine, Role.MoveState, null, lift: [(0, 0), (0.125f, 0.17f), (0.25f, 0), (0.375f, 0.17f), (0.5f, 0)], lunge: [(0, 0)],
+        Poses(machine, body, Role.MoveState, null, lift: [(0, 0), (0.125f, 0.17f), (0.25f, 0), (0.375f, 0.17f), (0.5f, 0)], lunge: [(0, 0)],
             width: [(0, 1.03f), (0.125f, 0.98f), (0.25f, 1.03f), (0.375f, 0.98f), (0.5f, 1.03f)],
             tall: [(0, 0.95f), (0.125f, 1.03f), (0.25f, 0.95f), (0.375f, 1.03f), (0.5f, 0.95f)]);
         Clip(machine, Role.MoveState).SetSprites(BodyPath, (0, Pose(FigurePictures.StepBack)), (0.25f, Pose(FigurePictures.StepFore)));
@@ -122,7 +125,7 @@ public static class UnitFigure
         if (ranged)
         {
             // Draw back, loose the shot at the hit moment and rock with the recoil.
-            Poses(machine, Role.AttackTrigger, null, lift: [(0, 0)],
+            Poses(machine, body, Role.AttackTrigger, null, lift: [(0, 0)],
                 lunge: [(0, 0), (0.7f * h, -0.12f), (h, 0.14f), (h + (0.25f * after), -0.22f), (swing, 0)],
                 width: [(0, 1), (0.7f * h, 0.95f), (h, 1.1f), (h + (0.3f * after), 1), (swing, 1)],
                 tall: [(0, 1), (0.7f * h, 1.05f), (h, 0.93f), (h + (0.3f * after), 1), (swing, 1)]);
@@ -132,7 +135,7 @@ public static class UnitFigure
         else
         {
             // Wind up, lunge into the target at the hit moment, step back.
-            Poses(machine, Role.AttackTrigger, null, lift: [(0, 0), (0.55f * h, 0), (0.8f * h, 0.2f), (h, 0), (swing, 0)],
+            Poses(machine, body, Role.AttackTrigger, null, lift: [(0, 0), (0.55f * h, 0), (0.8f * h, 0.2f), (h, 0), (swing, 0)],
                 lunge: [(0, 0), (0.55f * h, -0.22f), (h, 0.65f), (h + (0.45f * after), 0.35f), (swing, 0)],
                 width: [(0, 1), (0.55f * h, 0.93f), (h, 1.14f), (h + (0.3f * after), 1), (swing, 1)],
                 tall: [(0, 1), (0.55f * h, 1.07f), (h, 0.9f), (h + (0.3f * after), 1), (swing, 1)]);
@@ -140,33 +143,33 @@ public static class UnitFigure
                 (0, Pose(FigurePictures.Windup)), (0.75f * h, Pose(FigurePictures.Strike)), (h + (0.4f * after), Pose(FigurePictures.Stand)));
         }
 
-        Poses(machine, Role.WinTrigger, null, lift: [(0, 0), (0.3f, 0.8f), (0.6f, 0)], lunge: [(0, 0)],
+        Poses(machine, body, Role.WinTrigger, null, lift: [(0, 0), (0.3f, 0.8f), (0.6f, 0)], lunge: [(0, 0)],
             width: [(0, 1.12f), (0.08f, 0.95f), (0.3f, 1), (0.52f, 0.97f), (0.6f, 1.12f)],
             tall: [(0, 0.86f), (0.08f, 1.08f), (0.3f, 1), (0.52f, 1.05f), (0.6f, 0.86f)]);
         Clip(machine, Role.WinTrigger).SetSprites(BodyPath, (0, Pose(FigurePictures.Stand)), (0.2f, Pose(FigurePictures.StepFore)), (0.45f, Pose(FigurePictures.Stand)));
 
         // Topple over backwards, settle, then fade out with the base and shadow.
-        Poses(machine, Role.DieTrigger, null, lift: [(0, 0), (0.1f, 0.15f), (0.25f, 0)], lunge: [(0, 0), (0.2f, -0.3f)],
+        Poses(machine, body, Role.DieTrigger, null, lift: [(0, 0), (0.1f, 0.15f), (0.25f, 0)], lunge: [(0, 0), (0.2f, -0.3f)],
             width: [(0, 1)], tall: [(0, 1)], fade: [(0, 1), (0.35f, 1), (0.8f, 0)], ground: [(0, 1), (0.6f, 0)]);
         Clip(machine, Role.DieTrigger).SetSprites(BodyPath,
             (0, Pose(FigurePictures.Fall1)), (0.08f, Pose(FigurePictures.Fall2)), (0.18f, Pose(FigurePictures.Fallen)));
 
         // Lifted off the board while the player drags it.
-        Poses(machine, Role.JumpTrigger, Pose(FigurePictures.Stand), lift: [(0, 0.55f), (0.25f, 0.75f), (0.5f, 0.55f)], lunge: [(0, 0)],
+        Poses(machine, body, Role.JumpTrigger, Pose(FigurePictures.Stand), lift: [(0, 0.55f), (0.25f, 0.75f), (0.5f, 0.55f)], lunge: [(0, 0)],
             width: [(0, 1)], tall: [(0, 1)], ground: [(0, 0.6f)]);
         return machine;
     }
 
     private const string BodyPath = "model/body";
 
-    private static void Poses(AnimationStateMachine machine, string state, Sprite? still, (float t, float v)[] lift, (float t, float v)[] lunge,
+    private static void Poses(AnimationStateMachine machine, (float y, float size) body, string state, Sprite? still, (float t, float v)[] lift, (float t, float v)[] lunge,
         (float t, float v)[] width, (float t, float v)[] tall, (float t, float v)[]? fade = null, (float t, float v)[]? ground = null)
     {
         var clip = Clip(machine, state);
-        clip.SetCurve(ModelPath, "localPosition.y", Curve(lift))
-            .SetCurve(ModelPath, "localPosition.z", Curve(lunge))
-            .SetCurve(ModelPath, "localScale.x", Curve(width))
-            .SetCurve(ModelPath, "localScale.y", Curve(tall))
+        clip.SetCurve(BodyPath, "localPosition.y", Curve(lift, body.y, 1))
+            .SetCurve(BodyPath, "localPosition.z", Curve(lunge))
+            .SetCurve(BodyPath, "localScale.x", Curve(width, 0, body.size))
+            .SetCurve(BodyPath, "localScale.y", Curve(tall, 0, body.size))
             .SetCurve(BodyPath, "color.a", Curve(fade ?? [(0, 1)]))
             .SetCurve(ShadowPath, "color.a", Curve(ground ?? [(0, 1)]))
             .SetCurve(BasePath, "color.a", Curve(ground ?? [(0, 1)]));
@@ -179,7 +182,8 @@ public static class UnitFigure
     private static AnimationClip Clip(AnimationStateMachine machine, string state) =>
         machine.FindState(state)?.clip ?? throw new InvalidOperationException($"The unit motions have no \"{state}\" state.");
 
-    private static AnimationCurve Curve((float t, float v)[] keys) => AnimationCurve.Smooth([.. keys.Select(k => new Keyframe(k.t, k.v))]);
+    private static AnimationCurve Curve((float t, float v)[] keys, float offset = 0, float factor = 1) =>
+        AnimationCurve.Smooth([.. keys.Select(k => new Keyframe(k.t, offset + (k.v * factor)))]);
 
     /// <summary>The shot a ranged figure holds beside it; the rules hide it as the shot leaves and show it again at
     /// the next draw.</summary>
@@ -288,7 +292,8 @@ public static class UnitFigure
         return child;
     }
 
-    internal static Sprite Picture(string path) =>
+    /// <summary>A picture of the battle bundle by its full name (see <see cref="FigurePictures"/>).</summary>
+    public static Sprite Picture(string path) =>
         ResourcesManager.GetInstance().GetResources<Sprite>(path)
         ?? throw new InvalidOperationException($"The battle bundle has no picture \"{path}\".");
 }
