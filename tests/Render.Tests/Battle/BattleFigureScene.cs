@@ -25,8 +25,14 @@ public static class BattleFigureScene
     /// <summary>The player's board: a melee front row and a ranged back row.</summary>
     public static readonly Dictionary<int, int> board = new()
     {
-        [11] = 103, [12] = 104, [13] = 105, [14] = 104, [15] = 102,
-        [2] = 204, [3] = 206, [4] = 205,
+        [11] = 103,
+        [12] = 104,
+        [13] = 105,
+        [14] = 104,
+        [15] = 102,
+        [2] = 204,
+        [3] = 206,
+        [4] = 205,
     };
 
     public static Camera? camera { get; private set; }
