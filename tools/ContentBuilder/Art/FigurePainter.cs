@@ -31,35 +31,33 @@ public static class FigurePainter
 
     private static readonly Vector3 ink = new(0.13f, 0.11f, 0.22f);
 
-    /// <summary>One pose of a figure: a dark-lined white sticker of the picture, leaning about the foot on the side it
-    /// leans to (a fall tips over the back edge and ends lying on the ground).</summary>
+    /// <summary>One pose of a figure: a dark-lined white sticker of the picture, turned about its foot by
+    /// <paramref name="lean"/> degrees and set back down so its lowest point stands on the ground line (a fall ends
+    /// lying on the ground, not sunk into it or hanging above it).</summary>
     public static RgbaImage Pose(RgbaImage figure, float lean)
     {
         var sticker = Sticker(Layers.Place(figure, FigureSize / 2f + 8, FigureSize / 2f + 8, FigureSize / (float)figure.Height, FigureSize + 16, FigureSize + 16));
         // The sticker's own foot point: the bottom middle of the figure's square.
-        var half = FigureSize / 2f;
         var spanX = sticker.Width / 2f;
-        var spanY = sticker.Height / 2f + half;
-        // Small leans rock on the foot; a fall tips about the back corner so the figure stays above the ground.
-        var pivot = MathF.Abs(lean) > 20 ? new Vector2(MathF.Sign(lean) * (half - 8), 0) : Vector2.Zero;
-        var angle = lean * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(angle);
-        var result = new RgbaImage(PoseWidth, PoseHeight);
+        var spanY = sticker.Height / 2f + (FigureSize / 2f);
+        var (sin, cos) = MathF.SinCos(lean * MathF.PI / 180f);
+        var turned = new RgbaImage(PoseWidth, PoseHeight);
+        var lowest = -1;
         for (var y = 0; y < PoseHeight; y++)
         {
             for (var x = 0; x < PoseWidth; x++)
             {
-                // From the canvas back into the upright sticker: undo the turn about the pivot.
-                var p = new Vector2(x + 0.5f - Feet.X, y + 0.5f - Feet.Y) - pivot;
-                var q = new Vector2((p.X * cos) + (p.Y * sin), (-p.X * sin) + (p.Y * cos)) + pivot;
-                var colour = sticker.Sample(q.X + spanX, q.Y + spanY);
-                if (colour.W > 0)
+                // From the canvas back into the upright sticker: undo the turn about the foot.
+                var p = new Vector2(x + 0.5f - Feet.X, y + 0.5f - Feet.Y);
+                var colour = sticker.Sample((p.X * cos) + (p.Y * sin) + spanX, (-p.X * sin) + (p.Y * cos) + spanY);
+                turned[x, y] = colour;
+                if (colour.W > 0.5f)
                 {
-                    result[x, y] = colour;
+                    lowest = y;
                 }
             }
         }
-        return result;
+        return lowest < 0 ? turned : Layers.Shift(turned, 0, (int)Feet.Y - lowest);
     }
 
     /// <summary>A soft dark ellipse for under a unit (flattened further by the view).</summary>
