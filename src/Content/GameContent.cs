@@ -41,6 +41,7 @@ public static class GameContent
             Mix.MixTemplates.Register();
             Dialogs.DialogTemplates.Register();
             Quiz.QuizTemplates.Register();
+            Battle.BattleTemplates.Register();
         }
         SdkResources.Register();
         SceneManager.RegisterScene(GameScene.Name, GameScene.Build);

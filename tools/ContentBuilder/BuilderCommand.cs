@@ -4,7 +4,7 @@ namespace Chimera.ContentBuilder;
 
 /// <summary>
 /// The builder's command line:
-/// <c>all --content DIR --work DIR --out DIR</c>, <c>build --content DIR --out DIR</c>, <c>check --content DIR</c>, <c>contact-sheet --content DIR --out FILE</c>.
+/// <c>all --content DIR --work DIR --out DIR</c>, <c>build --content DIR --out DIR</c>, <c>check --content DIR</c>, <c>contact-sheet --content DIR --out FILE</c>, <c>table FILE</c>.
 /// Exit codes: 0 done, 1 the content check failed, 2 wrong usage.
 /// </summary>
 public static class BuilderCommand
@@ -15,6 +15,7 @@ public static class BuilderCommand
           build --content <src/Content> --out <dir>        check the hub content, then write tables and pictures
           check --content <src/Content>                    check the content only
           contact-sheet --content <src/Content> --out FILE draw every animal, hybrid and quiz picture on one sheet
+          table FILE                                       print a binary battle table (RoleData.bytes, …) as CSV
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -23,6 +24,10 @@ public static class BuilderCommand
         {
             errors.WriteLine(Usage);
             return 2;
+        }
+        if (args[0] == "table")
+        {
+            return DumpTable(args, output, errors);
         }
         if (!TryOptions(args[1..], out var options, out var error))
         {
@@ -79,6 +84,25 @@ public static class BuilderCommand
             }
         }
         catch (ContentCheckException e)
+        {
+            errors.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    private static int DumpTable(string[] args, TextWriter output, TextWriter errors)
+    {
+        if (args.Length != 2)
+        {
+            errors.WriteLine($"table takes one file{Environment.NewLine}{Usage}");
+            return 2;
+        }
+        try
+        {
+            output.Write(Battle.TableDump.ToCsv(args[1]));
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             errors.WriteLine(e.Message);
             return 1;

@@ -29,6 +29,10 @@ public static class GameBuild
         }
         log.WriteLine($"battle content checked; guide stage 1: {Describe(battle.Stage1)}, stage 2: {Describe(battle.Stage2)}");
 
+        var indata = BattleBundle.Build(BattleContent.Load(contentDir, []), Path.Combine(outDir, StreamingFolder), Path.Combine(workDir, "battle"));
+        log.WriteLine($"battle bundle {(indata.Written ? "written" : "is up to date")}: {indata.Bytes / 1024} KiB, "
+            + string.Join(", ", indata.Counts.Select(c => $"{c.Value} {c.Key}")));
+
         var resources = Path.Combine(outDir, ResourcesFolder);
         CopyTree(Path.Combine(hubWork, HubContent.TablesFolder), Path.Combine(resources, HubContent.TablesFolder));
         var bundles = HubBundles.Build(contentDir, hubWork, Path.Combine(outDir, StreamingFolder));

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Chimera.ContentBuilder.Csv;
 using Chimera.ContentBuilder.Sound;
+using Chimera.Game.Battle.Board;
 
 namespace Chimera.ContentBuilder.Battle;
 
@@ -39,10 +40,10 @@ public sealed class BattleContent
     {
         var content = new BattleContent(contentDir)
         {
-            Texts = LoadTable(contentDir, BattleTableSchema.Language, errors),
-            Roles = LoadTable(contentDir, BattleTableSchema.RoleData, errors),
-            Stages = LoadTable(contentDir, BattleTableSchema.StageData, errors),
-            Pays = LoadTable(contentDir, BattleTableSchema.PayData, errors),
+            Texts = LoadTable(contentDir, typeof(Language), errors),
+            Roles = LoadTable(contentDir, typeof(RoleData), errors),
+            Stages = LoadTable(contentDir, typeof(StageData), errors),
+            Pays = LoadTable(contentDir, typeof(PayData), errors),
             SoundNames = SoundCatalog.Load(contentDir, errors).Names,
         };
         var looksPath = Path.Combine(contentDir, LooksFile);
@@ -60,9 +61,9 @@ public sealed class BattleContent
     /// <summary>The look of a role model, or null when the looks have none for it.</summary>
     public RoleLook? LookOf(TableRow role) => Looks?.Roles.FirstOrDefault(l => l.Model == role.Text("model"));
 
-    private static BattleTable LoadTable(string contentDir, BattleTableSchema schema, List<string> errors)
+    private static BattleTable LoadTable(string contentDir, Type record, List<string> errors)
     {
-        var path = Path.Combine(contentDir, TableFolder, schema.Name + ".csv");
+        var path = Path.Combine(contentDir, TableFolder, record.Name + ".csv");
         CsvTable csv;
         try
         {
@@ -70,9 +71,9 @@ public sealed class BattleContent
         }
         catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
         {
-            errors.Add($"{schema.Name}: {TableFolder}/{schema.Name}.csv cannot be read: {e.Message}");
-            csv = CsvTable.Empty(schema.Name, schema.Fields.Select(f => f.Name).ToArray());
+            errors.Add($"{record.Name}: {TableFolder}/{record.Name}.csv cannot be read: {e.Message}");
+            csv = CsvTable.Empty(record.Name, BattleTable.Fields(record).Select(f => f.Name).ToArray());
         }
-        return BattleTable.Load(schema, csv, errors);
+        return BattleTable.Load(record, csv, errors);
     }
 }

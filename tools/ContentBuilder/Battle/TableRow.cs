@@ -1,50 +1,47 @@
-using System.Globalization;
+using System.Reflection;
+using Chimera.Game.Battle.Board;
 
 namespace Chimera.ContentBuilder.Battle;
 
-/// <summary>One row of a battle table whose cells have all been checked against the record's field types.</summary>
+/// <summary>
+/// One row of a battle table: the game's own row record, read from its CSV line. Checks read its fields by name
+/// so they can walk lists of fields; a name the record lacks throws.
+/// </summary>
 public sealed class TableRow
 {
     private readonly IReadOnlyDictionary<string, string> cells;
 
-    public TableRow(int line, IReadOnlyDictionary<string, string> cells)
+    public TableRow(int line, object record, IReadOnlyDictionary<string, string> cells)
     {
         Line = line;
+        Record = record;
         this.cells = cells;
     }
 
     public int Line { get; }
 
+    /// <summary>The game's record (<see cref="RoleData"/>, <see cref="StageData"/>, …) the row was read into.</summary>
+    public object Record { get; }
+
     public int Id => Int("ID");
 
-    public string Text(string field) => cells.TryGetValue(field, out var value)
-        ? value
+    public T As<T>() => (T)Record;
+
+    /// <summary>The cell as authored (so messages quote what the designer wrote: "1.0", not "1").</summary>
+    public string Text(string field) => cells.TryGetValue(field, out var text)
+        ? text
         : throw new KeyNotFoundException($"The table has no field '{field}'.");
 
-    public int Int(string field) => int.Parse(Text(field), NumberStyles.Integer, CultureInfo.InvariantCulture);
+    public int Int(string field) => (int)Value(field);
 
-    public float Float(string field) => float.Parse(Text(field), NumberStyles.Float, CultureInfo.InvariantCulture);
+    public float Float(string field) => (float)Value(field);
 
-    public double Double(string field) => double.Parse(Text(field), NumberStyles.Float, CultureInfo.InvariantCulture);
+    public double Double(string field) => Value(field) is float f ? f : Convert.ToDouble(Value(field), System.Globalization.CultureInfo.InvariantCulture);
 
-    public bool Bool(string field) => ParseBool(Text(field)) ?? false;
+    public bool Bool(string field) => (bool)Value(field);
 
-    /// <summary>Whether <paramref name="text"/> is a valid value of <paramref name="type"/>.</summary>
-    public static bool IsValid(FieldType type, string text) => type switch
-    {
-        FieldType.Int => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
-        FieldType.Float => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)
-            && float.IsFinite(f),
-        FieldType.Double => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
-            && double.IsFinite(d),
-        FieldType.Bool => ParseBool(text) is not null,
-        _ => true,
-    };
+    private object Value(string field) =>
+        FieldOf(field)?.GetValue(Record) ?? throw new KeyNotFoundException($"The table has no field '{field}'.");
 
-    private static bool? ParseBool(string text) => text.Trim().ToLowerInvariant() switch
-    {
-        "true" or "1" => true,
-        "false" or "0" => false,
-        _ => null,
-    };
+    private FieldInfo? FieldOf(string field) => Record.GetType().GetField(field, BindingFlags.Public | BindingFlags.Instance);
 }

@@ -1,4 +1,5 @@
 using Chimera.ContentBuilder.Fonts;
+using Chimera.Game.Battle.Board;
 
 namespace Chimera.ContentBuilder.Battle;
 
@@ -11,6 +12,9 @@ public static class TextTableCheck
     /// <summary>Text ids whose unit names the game holds itself; the table keeps the same names for them.</summary>
     public static readonly int[] FixedNameIds = [30002, 30007, 30009];
 
+    /// <summary>The text table's language columns, in row order.</summary>
+    public static readonly string[] Languages = [.. BattleTable.Fields(typeof(Language)).Skip(1).Select(f => f.Name)];
+
     public static void Check(BattleContent content, FontCoverage fonts, List<string> errors)
     {
         foreach (var id in FixedNameIds.Where(id => !content.Texts.ById.ContainsKey(id)))
@@ -20,7 +24,7 @@ public static class TextTableCheck
         foreach (var row in content.Texts.Rows)
         {
             var name = $"Language row {row.Id}";
-            foreach (var language in BattleTableSchema.Languages.Where(l => row.Text(l).Trim().Length == 0))
+            foreach (var language in Languages.Where(l => row.Text(l).Trim().Length == 0))
             {
                 errors.Add($"{name}: the {language} text is empty");
             }

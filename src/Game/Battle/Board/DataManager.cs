@@ -57,6 +57,12 @@ public sealed class DataManager
     /// </summary>
     public string loadNotice = "";
 
+    // A fresh engine (a new run or test) starts from the stored record again.
+    static DataManager()
+    {
+        Engine.resetting += ResetInstance;
+    }
+
     private DataManager()
     {
         abFlag = "";

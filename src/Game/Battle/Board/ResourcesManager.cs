@@ -14,11 +14,22 @@ public sealed class ResourcesManager
     public const string SyncRoot = "Assets/Tessary/AssetsPackage/";
     public const string AsyncRoot = "Assets/AssetsPackage/";
 
+    /// <summary>Object templates of the bundle are built by code, registered under this root plus their short path.</summary>
+    public const string TemplateRoot = "Battle/";
+
+    /// <summary>The battle looks, shipped in the bundle for the template builders.</summary>
+    public const string LooksPath = "Looks/BattleLooks.json";
+
     public static bool testAssetBundle;
 
     private static ResourcesManager? instance;
 
     public AssetBundle? bundleindata;
+
+    static ResourcesManager()
+    {
+        Engine.resetting += () => instance = null;
+    }
 
     public static ResourcesManager GetInstance() => instance ??= new ResourcesManager();
 
