@@ -1,8 +1,8 @@
 using Chimera.ContentBuilder.Battle;
-using Chimera.Game.Battle.Combat;
 using Chimera.ContentBuilder.Bundles;
 using Chimera.ContentBuilder.Hub;
 using Chimera.ContentBuilder.Sound;
+using Chimera.Game.Battle.Combat;
 
 namespace Chimera.ContentBuilder;
 
