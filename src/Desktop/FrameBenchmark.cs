@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Chimera.Platform;
-using Chimera.Platform.Raylib;
+using Chimera.Platform.Hosting;
 
 namespace Chimera.Desktop;
 

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Chimera.Desktop;
 using Chimera.Platform;
 using Chimera.Platform.Hosting;
@@ -18,9 +17,15 @@ catch (CommandLineException e)
 }
 if (options.help)
 {
-    Console.WriteLine(CommandLine.usage);
+    Console.WriteLine(ProgramIdentity.Usage);
     return 0;
 }
+if (options.version)
+{
+    Console.WriteLine($"chimera {ProgramIdentity.version}");
+    return 0;
+}
+Application.SetIdentity(ProgramIdentity.Identifier, ProgramIdentity.version);
 
 string[]? script = null;
 if (options.script is { } scriptPath)
@@ -36,7 +41,7 @@ if (options.script is { } scriptPath)
     }
 }
 
-var dataDir = options.dataDir ?? CommandLine.DefaultDataDirectory();
+var dataDir = options.dataDir ?? CommandLine.DefaultDataDirectory(ProgramIdentity.DataFolderName);
 try
 {
     Application.Configure(dataDir);
@@ -69,10 +74,7 @@ IGameHost host = script is not null ? new ScriptedHost(windowOrHeadless)
     : options.bench is not null ? new UnthrottledHost(windowOrHeadless)
     : windowOrHeadless;
 
-// Ctrl+C and SIGTERM end the game the way closing the window does, so exit-time saving runs; a second one while
-// the game is already quitting is not held back.
-Console.CancelKeyPress += (_, e) => e.Cancel = RequestQuit();
-using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => context.Cancel = RequestQuit());
+using var signals = QuitSignals.Listen();
 Application.quitting += Prefs.Save;
 
 try
@@ -133,16 +135,6 @@ catch (Exception e)
 finally
 {
     Debug.CloseLogFile();
-}
-
-static bool RequestQuit()
-{
-    if (Application.isQuitRequested)
-    {
-        return false;
-    }
-    Application.Quit();
-    return true;
 }
 
 // One log a run: the previous run's log is kept beside it, older ones are dropped.

@@ -1,4 +1,4 @@
-using Chimera.Platform;
+using Chimera.Content;
 using Chimera.Platform.Hosting;
 using Chimera.Platform.Raylib;
 
@@ -8,7 +8,7 @@ namespace Chimera.Desktop;
 internal static class WindowHostFactory
 {
     /// <summary>
-    /// The window host at the asked size (null: the default), with links opened through it and every character of
+    /// The window host at the asked size (null: the default), with every character of
     /// the game's tables already in its glyph atlases; characters met later are added as they are drawn.
     /// </summary>
     public static IGameHost? Create((int width, int height)? size = null)
@@ -19,7 +19,6 @@ internal static class WindowHostFactory
             windowWidth = size?.width ?? defaults.windowWidth,
             windowHeight = size?.height ?? defaults.windowHeight,
         });
-        Application.SetUrlOpener(host.OpenUrl);
         host.PreloadCodepoints(GameCharacters.FromTables(Path.Combine(AppContext.BaseDirectory, "Resources")));
         return host;
     }

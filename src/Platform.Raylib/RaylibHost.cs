@@ -1,7 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Chimera.Platform.Hosting;
 using Chimera.Platform.Rendering;
 using Raylib_cs;
@@ -28,8 +27,6 @@ public sealed class RaylibHost : IGameHost, IDisposable
     private readonly FrameRenderer renderer;
     private readonly RaylibAudioDevice audioDevice;
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private readonly List<PosixSignalRegistration> signals = [];
-    private volatile bool signalled;
     private RenderTexture2D target;
     private Rect letterbox;
     private double lastFrameStart = -1;
@@ -79,7 +76,6 @@ public sealed class RaylibHost : IGameHost, IDisposable
         renderer = new FrameRenderer(regular, bold);
         audioDevice = new RaylibAudioDevice(options.audio);
         UpdateScreen();
-        ListenForSignals();
     }
 
     /// <summary>True when this process can reach a display to open the window on (DISPLAY is set).</summary>
@@ -139,7 +135,6 @@ public sealed class RaylibHost : IGameHost, IDisposable
         }
         UpdateScreen();
         ReadInput(input);
-        audioDevice.Update();
         return delta;
     }
 
@@ -255,11 +250,6 @@ public sealed class RaylibHost : IGameHost, IDisposable
             return;
         }
         closed = true;
-        foreach (var registration in signals)
-        {
-            registration.Dispose();
-        }
-        signals.Clear();
         audioDevice.Dispose();
         renderer.Dispose();
         regular.Dispose();
@@ -326,22 +316,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
             }
         }
         input.focused = Rl.IsWindowFocused();
-        // Like the close button, a signal is reported once; the game decides what closing means.
-        input.closeRequested = Rl.WindowShouldClose() | signalled;
-        signalled = false;
-    }
-
-    private void ListenForSignals()
-    {
-        // A terminal's Ctrl+C or a polite kill closes the game like the close button, so exit-time saving runs.
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
-        {
-            signals.Add(PosixSignalRegistration.Create(signal, context =>
-            {
-                context.Cancel = true;
-                signalled = true;
-            }));
-        }
+        input.closeRequested = Rl.WindowShouldClose();
     }
 
     private void ThrowIfClosed() => ObjectDisposedException.ThrowIf(closed, this);

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Chimera.Platform;
-using Chimera.Platform.Raylib;
+using Chimera.Platform.Hosting;
 using Chimera.Platform.Rendering;
 using Xunit.Abstractions;
 

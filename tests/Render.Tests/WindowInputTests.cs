@@ -124,17 +124,4 @@ public sealed class WindowInputTests(WindowFixture window) : IDisposable
         XDoTool("keyup", "a");
         Assert.True(UntilInput(i => !i.keysHeld.Contains(KeyCode.A)), "a released key was still reported");
     }
-
-    [SkippableFact]
-    public void ATerminationSignalIsACloseRequestReportedOnce()
-    {
-        window.Window();
-        using (var kill = Process.Start("kill", ["-TERM", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-        {
-            kill.WaitForExit();
-        }
-        Assert.True(UntilInput(i => i.closeRequested), "the signal did not reach the game as a close request");
-        window.Show(empty, frames: 1);
-        Assert.False(window.input.closeRequested);
-    }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Chimera.Content.Hub;
-using Chimera.Game.Hub;
 using Chimera.Game.Quiz;
+using Chimera.Game.Services.Common;
 using Chimera.Platform;
 using Chimera.Platform.UI;
 using static Chimera.Content.Hub.HubPalette;

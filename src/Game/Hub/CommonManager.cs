@@ -1,6 +1,7 @@
 using System.Globalization;
 using Chimera.Game.Mix;
 using Chimera.Game.Sdk;
+using Chimera.Game.Services.Common;
 using Chimera.Game.Services.Loaders;
 using Chimera.Platform;
 

@@ -1,3 +1,5 @@
+using Chimera.Game.Services.Common;
+
 namespace Chimera.Game.Hub;
 
 /// <summary>The last launch step: the hub's music and its home screen.</summary>

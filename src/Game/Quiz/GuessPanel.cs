@@ -3,6 +3,7 @@ using System.Numerics;
 using Chimera.Game.Hub;
 using Chimera.Game.Mix;
 using Chimera.Game.Sdk;
+using Chimera.Game.Services.Common;
 using Chimera.Game.Services.Events;
 using Chimera.Platform;
 using Chimera.Platform.Tweens;

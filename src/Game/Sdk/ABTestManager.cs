@@ -1,3 +1,4 @@
+using Chimera.Game.Services.Common;
 using Chimera.Platform;
 
 namespace Chimera.Game.Sdk;

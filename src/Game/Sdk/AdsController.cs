@@ -11,6 +11,8 @@ namespace Chimera.Game.Sdk;
 /// </summary>
 public static class AdsController
 {
+    static AdsController() => Engine.resetting += ResetForTests;
+
     public const string CollectionSource = "点击动物_图鉴";
     public const string AnimalSource = "点击动物";
     public const string IdleSource = "挂机插屏";

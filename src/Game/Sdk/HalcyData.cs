@@ -5,6 +5,8 @@ namespace Chimera.Game.Sdk;
 /// <summary>Switches and counters shared by the hub, the battle mode and the SDK facade, for the whole process.</summary>
 public static class HalcyData
 {
+    static HalcyData() => Engine.resetting += ResetForTests;
+
     public const string MusicOnKey = "MusicOn";
 
     public static int heroLvUpCount;

@@ -1,3 +1,4 @@
+using Chimera.Game.Services.Common;
 using Chimera.Game.Services.Events;
 using Chimera.Platform;
 using Chimera.Platform.UI;

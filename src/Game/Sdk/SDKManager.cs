@@ -1,3 +1,5 @@
+using Chimera.Game.Services.Common;
+
 namespace Chimera.Game.Sdk;
 
 /// <summary>

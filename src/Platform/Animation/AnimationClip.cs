@@ -49,6 +49,26 @@ public sealed class AnimationClip : Object
         return this;
     }
 
+    /// <summary>
+    /// Switches the picture of the sprite renderer at <paramref name="path"/>: each key shows its sprite from its
+    /// time until the next key (replacing an earlier sprite track of the same path). Unit poses are built this way.
+    /// </summary>
+    public AnimationClip SetSprites(string path, params (float time, Sprite sprite)[] keys)
+    {
+        if (keys.Length == 0)
+        {
+            throw new ArgumentException("A sprite track needs at least one key.", nameof(keys));
+        }
+        var ordered = keys.OrderBy(k => k.time).ToArray();
+        var sprites = ordered.Select(k => k.sprite ?? throw new ArgumentException("A sprite key has no sprite.", nameof(keys))).ToArray();
+        var curve = AnimationCurve.Constant([.. ordered.Select((k, i) => new Keyframe(k.time, i))]);
+        trackList.RemoveAll(t => t.path == path && t.property == SpriteProperty);
+        trackList.Add(new ClipTrack(path, SpriteProperty, curve, sprites));
+        return this;
+    }
+
+    internal const string SpriteProperty = "sprite";
+
     /// <summary>Adds a call of <paramref name="functionName"/> at <paramref name="time"/> seconds.</summary>
     public AnimationClip AddEvent(float time, string functionName, object? parameter = null)
     {

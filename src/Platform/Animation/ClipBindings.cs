@@ -60,7 +60,9 @@ internal sealed class ClipBindings : IInstantiateCopy
         {
             var track = clip.tracks[i];
             var target = track.path.Length == 0 ? root : root.Find(track.path);
-            bound[i] = target is null ? null : AnimatableProperties.Bind(target.gameObject, track.property);
+            bound[i] = target is null ? null
+                : track.sprites is { } sprites ? BindSprites(target.gameObject, sprites)
+                : AnimatableProperties.Bind(target.gameObject, track.property);
             if (bound[i] is null && warned.Add((clip, track.path, track.property)))
             {
                 Debug.LogWarning($"Clip \"{clip.name}\" on {root.GetPath()}: nothing to animate at \"{track.path}\" for \"{track.property}\".");
@@ -68,5 +70,14 @@ internal sealed class ClipBindings : IInstantiateCopy
         }
         setters[clip] = bound;
         return bound;
+    }
+
+    private static Action<float>? BindSprites(GameObject target, IReadOnlyList<Sprite> sprites)
+    {
+        if (target.GetComponent<World.SpriteRenderer>() is not { } renderer)
+        {
+            return null;
+        }
+        return value => renderer.sprite = sprites[Math.Clamp((int)MathF.Round(value), 0, sprites.Count - 1)];
     }
 }

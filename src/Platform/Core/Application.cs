@@ -15,11 +15,11 @@ public static partial class Application
     /// <summary>The folder of read-only game data shipped beside the program (bundles live under it).</summary>
     public static string streamingAssetsPath { get; private set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 
-    /// <summary>The package identifier of the game.</summary>
-    public static string identifier => "com.chimera.mixgame";
+    /// <summary>The package identifier of the game; the program sets it at boot (<see cref="SetIdentity"/>).</summary>
+    public static string identifier { get; private set; } = "";
 
-    /// <summary>The version shown to players and sent with reports.</summary>
-    public static string version => "1.3.8";
+    /// <summary>The version shown to players and sent with reports; the program sets it at boot.</summary>
+    public static string version { get; private set; } = "0.0.0";
 
     /// <summary>True once <see cref="Quit"/> was called or the host asked to close.</summary>
     public static bool isQuitRequested { get; internal set; }
@@ -36,6 +36,15 @@ public static partial class Application
         {
             streamingAssetsPath = Path.GetFullPath(streamingPath);
         }
+    }
+
+    /// <summary>Sets the package identifier and version the program was built with.</summary>
+    public static void SetIdentity(string identifier, string version)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(identifier);
+        ArgumentException.ThrowIfNullOrWhiteSpace(version);
+        Application.identifier = identifier;
+        Application.version = version;
     }
 
     /// <summary>Installs the host's way of opening links (null: links are only logged).</summary>

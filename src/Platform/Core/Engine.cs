@@ -1,5 +1,5 @@
 using Chimera.Platform.Hosting;
-using Chimera.Platform.Integration;
+using Chimera.Platform.Joints;
 using Chimera.Platform.Rendering;
 
 namespace Chimera.Platform;
@@ -114,7 +114,9 @@ public static class Engine
     /// <summary>
     /// A fresh engine for the next test or run: no host, no scenes, no objects, no coroutines or pending destroys,
     /// time and input back to zero, the application's frame settings, focus and quit state and its and the scene
-    /// manager's event listeners cleared, the clock back on the system time. Scene registrations and frame hooks
+    /// manager's event listeners cleared, the clock back on the system time, registered resources, loaded bundles,
+    /// localised terms and the in-memory preferences and save files forgotten (the files on disk stay, so the next
+    /// read is a fresh launch on the same data folder). Scene registrations and frame hooks
     /// stay; <see cref="resetting"/> tells other systems to clear their own state. No lifecycle hooks run.
     /// </summary>
     public static void Reset()
@@ -136,6 +138,11 @@ public static class Engine
         Application.ResetFrameState();
         Application.SetUrlOpener(null);
         Clock.UseSystemClock();
+        Resources.ResetForTests();
+        AssetBundle.UnloadAllAssetBundles(false);
+        Prefs.ReloadForTests();
+        Saves.SaveFile.ResetCacheForTests();
+        Text.Localization.ResetForTests();
         Listeners.Notify(resetting, h => h());
     }
 

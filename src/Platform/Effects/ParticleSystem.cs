@@ -130,7 +130,7 @@ public sealed class ParticleSystem : Behaviour, IAnimationStep
         state.emitting = true;
         state.time = 0;
         state.rateDebt = 0;
-        state.random = new System.Random(Random.Range(int.MinValue, int.MaxValue));
+        state.random = new System.Random(Random.CosmeticSeed());
         state.playedFrame = Time.frameCount;
     }
 

@@ -13,31 +13,9 @@ public static class CommandLine
     /// <summary>The exit code for arguments the program cannot run with.</summary>
     public const int UsageExitCode = 2;
 
-    /// <summary>The help text printed by <c>--help</c>.</summary>
-    public static string usage =>
-        """
-        Usage: chimera [options]
-
-          --data-dir DIR        where preferences, saves, logs and statistics live
-                                (default: $XDG_DATA_HOME/chimera, else ~/.local/share/chimera)
-          --seed N              seed every random draw with the whole number N
-          --headless            run without a window (for scripts and CI)
-          --script FILE         run an automation script; exit code 0 when every expectation held, 1 otherwise
-          --dev                 development build: battle debug panel, log overlay
-          --no-ads              rewards at once, other adverts skipped
-          --screenshot FILE     draw the frames of --frames (default 1), save them as a PNG and exit
-          --frames N            frames to draw before the screenshot
-          --bench N             draw N frames as fast as possible and print the median, 95th percentile and
-                                maximum frame time in milliseconds
-          --showcase            show the renderer showcase instead of the game
-          --window WxH          open the window at this size in pixels, such as 1080x1920 (default 540x960)
-          --help, -h            print this help
-
-        Without --script, --screenshot or --bench the game plays until it quits.
-        """;
-
     /// <summary>
-    /// Reads the arguments. <c>--help</c> anywhere answers help alone, whatever else is given. Throws a
+    /// Reads the arguments. <c>--help</c> anywhere answers help alone, whatever else is given, and after it
+    /// <c>--version</c> answers the version alone. Throws a
     /// <see cref="CommandLineException"/> for an unknown option or stray argument, a missing or invalid value, an
     /// option given twice, or options that do not go together.
     /// </summary>
@@ -46,6 +24,10 @@ public static class CommandLine
         if (args.Any(a => a is "--help" or "-h"))
         {
             return new CommandLineOptions { help = true };
+        }
+        if (args.Any(a => a is "--version"))
+        {
+            return new CommandLineOptions { version = true };
         }
         var options = new CommandLineOptions();
         var seen = new HashSet<string>();
@@ -82,22 +64,24 @@ public static class CommandLine
         return options;
     }
 
-    /// <summary>The data folder when <c>--data-dir</c> is not given: <c>$XDG_DATA_HOME/chimera</c> when that
-    /// variable holds an absolute path, else <c>~/.local/share/chimera</c>.</summary>
-    public static string DefaultDataDirectory(Func<string, string?>? environment = null)
+    /// <summary>The data folder when <c>--data-dir</c> is not given: <c>$XDG_DATA_HOME/NAME</c> when that
+    /// variable holds an absolute path, else <c>~/.local/share/NAME</c>, NAME being the program's
+    /// <paramref name="folderName"/>.</summary>
+    public static string DefaultDataDirectory(string folderName, Func<string, string?>? environment = null)
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folderName);
         environment ??= Environment.GetEnvironmentVariable;
         var xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
         {
-            return Path.Combine(xdg, "chimera");
+            return Path.Combine(xdg, folderName);
         }
         var home = environment("HOME");
         if (string.IsNullOrEmpty(home))
         {
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         }
-        return Path.Combine(home, ".local", "share", "chimera");
+        return Path.Combine(home, ".local", "share", folderName);
     }
 
     private static (string name, string? value) Split(string arg)

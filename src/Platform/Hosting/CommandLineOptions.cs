@@ -38,4 +38,7 @@ public sealed record CommandLineOptions
 
     /// <summary>Print the usage and exit (<c>--help</c>, <c>-h</c>).</summary>
     public bool help { get; init; }
+
+    /// <summary>Print the version and exit (<c>--version</c>).</summary>
+    public bool version { get; init; }
 }

@@ -7,7 +7,8 @@ namespace Chimera.Platform.World;
 /// Draws a sprite in the world as a quad of its native size (pixels ÷ pixels per unit, times the object's scale)
 /// placed by its pivot, where pivot (0, 0) is the sprite's bottom-left corner. Flat sprites lie in the object's
 /// local x–y plane; camera-facing ones (<see cref="faceCamera"/>) turn with each camera that draws them and keep
-/// only the object's position and scale. Sprites always draw among the transparent draws: by
+/// only the object's position and scale; with <see cref="mirrorByHeading"/> they still show which way the object
+/// faces, mirrored when its heading points to the camera's left. Sprites always draw among the transparent draws: by
 /// <see cref="Renderer.sortingOrder"/>, then far to near.
 /// </summary>
 public sealed class SpriteRenderer : Renderer
@@ -27,6 +28,16 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Whether the sprite always faces the camera, upright on the screen (a billboard).</summary>
     public bool faceCamera { get; set; }
 
+    /// <summary>
+    /// Shows the object's heading on a camera-facing sprite: the picture (drawn facing right) is mirrored for a
+    /// camera that sees the object's forward direction pointing to its left. A heading straight towards or away
+    /// from the camera keeps the last side, so a unit turning on the spot does not flicker.
+    /// </summary>
+    public bool mirrorByHeading { get; set; }
+
+    /// <summary>Whether the last draw showed the picture mirrored for the heading.</summary>
+    public bool facingLeft { get; private set; }
+
     internal override void Collect(Camera camera, List<MeshDraw> opaque, List<TransparentItem> transparent)
     {
         if (sprite is not { } s || s.texture is null)
@@ -36,9 +47,18 @@ public sealed class SpriteRenderer : Renderer
         var pixelsPerUnit = s.pixelsPerUnit > 0f ? s.pixelsPerUnit : 100f;
         var width = s.rect.width / pixelsPerUnit;
         var height = s.rect.height / pixelsPerUnit;
+        if (faceCamera && mirrorByHeading)
+        {
+            var side = Vector3.Dot(transform.forward, camera.transform.right);
+            if (MathF.Abs(side) > 1e-3f)
+            {
+                facingLeft = side < 0f;
+            }
+        }
+        var mirrored = flipX != (faceCamera && mirrorByHeading && facingLeft);
         var quadToSprite = Matrix4x4.CreateScale(width, height, 1f)
             * Matrix4x4.CreateTranslation((0.5f - s.pivot.X) * width, (0.5f - s.pivot.Y) * height, 0f)
-            * Matrix4x4.CreateScale(flipX ? -1f : 1f, flipY ? -1f : 1f, 1f);
+            * Matrix4x4.CreateScale(mirrored ? -1f : 1f, flipY ? -1f : 1f, 1f);
         var spriteToWorld = faceCamera
             ? Matrix4x4.CreateScale(transform.lossyScale) * Matrix4x4.CreateFromQuaternion(camera.transform.rotation) * Matrix4x4.CreateTranslation(transform.position)
             : transform.localToWorldMatrix;

@@ -1,11 +1,5 @@
 using System.Text.Json;
-using Chimera.Game.Sdk;
-using Chimera.Game.Services.Events;
-using Chimera.Game.Services.Loaders;
-using Chimera.Game.Services.ResourceFramework;
 using Chimera.Platform;
-using Chimera.Platform.Saves;
-using Timer = Chimera.Game.Services.Timer;
 
 namespace Chimera.Game.Tests.Hub;
 
@@ -69,20 +63,12 @@ public sealed class FreshGameState : IDisposable
         }
     }
 
+    // Every system the game has drops its state when the engine resets; every launch draws the same random
+    // numbers, so a test does not depend on what the tests before it drew.
     private static void ForgetProcess()
     {
         Engine.Reset();
-        EventCenter.Reset();
-        HalcyData.ResetForTests();
-        AdsController.ResetForTests();
-        EventManager.ResetInstance();
-        Timer.ResetState();
-        Loader.ResetForTests();
-        LoaderManager.ResetForTests();
-        ResourceManager.ResetForTests();
-        AssetBundle.UnloadAllAssetBundles(false);
-        Prefs.ReloadForTests();
-        SaveFile.ResetCacheForTests();
-        Resources.ResetForTests();
+        Platform.Random.InitState(TestGame.Seed);
+        Application.SetIdentity(TestGame.Identifier, TestGame.Version);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chimera.Game.Sdk;
+using Chimera.Game.Services.Common;
 using Chimera.Game.Services.Events;
 using Chimera.Platform;
 using Chimera.Platform.Sdk;

@@ -1,6 +1,4 @@
 using Chimera.Content.Sdk;
-using Chimera.Game.Sdk;
-using Chimera.Game.Services.Events;
 using Chimera.Platform;
 using Chimera.Platform.Hosting;
 using Chimera.Platform.Sdk;
@@ -20,13 +18,9 @@ public sealed class SdkGame : IDisposable
     public SdkGame(bool noAds = false, Action? registerMore = null)
     {
         Engine.Reset();
+        Application.SetIdentity(TestGame.Identifier, TestGame.Version);
         folder = Path.Combine(Path.GetTempPath(), "chimera-tests", Guid.NewGuid().ToString("N"));
         Application.Configure(folder);
-        Prefs.ReloadForTests();
-        Resources.ResetForTests();
-        EventCenter.Reset();
-        HalcyData.ResetForTests();
-        AdsController.ResetForTests();
         LaunchOptions.Apply(new CommandLineOptions { noAds = noAds });
         Debug.writeToConsole = false;
         Debug.logMessageReceived += Record;
@@ -64,12 +58,7 @@ public sealed class SdkGame : IDisposable
         Debug.writeToConsole = true;
         Debug.filterLogType = filter;
         LaunchOptions.Reset();
-        HalcyData.ResetForTests();
-        AdsController.ResetForTests();
-        EventCenter.Reset();
         Engine.Reset();
-        Resources.ResetForTests();
-        Prefs.ReloadForTests();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -1,5 +1,4 @@
 using Chimera.Platform.Animation;
-using Chimera.Platform.Tests.Tweens;
 
 namespace Chimera.Platform.Tests.Animation;
 
@@ -12,7 +11,7 @@ public class AnimatorTests
     [InlineData(2.5)]
     public void EventsFireOncePerLoopAtTheirTimes(double frameTime)
     {
-        using var engine = new HeadlessEngine(frameTime);
+        using var engine = new TestGame(frameTime: frameTime);
         Time.maximumDeltaTime = 10f;
         var clip = new AnimationClip("spin", 1, loop: true)
             .AddEvent(0, "Mark", "start")
@@ -44,7 +43,7 @@ public class AnimatorTests
     [Fact]
     public void TriggersMoveBetweenStatesAndClipEndsMoveOn()
     {
-        using var engine = new HeadlessEngine(0.1);
+        using var engine = new TestGame(frameTime: 0.1);
         var machine = UnitMachine();
         var (animator, log) = Build(engine, machine);
         string State() => animator.GetCurrentAnimatorStateInfo(0).name;
@@ -89,7 +88,7 @@ public class AnimatorTests
     [Fact]
     public void PlaySwitchesAtOnceSoTheClipLengthCanBeReadRightAway()
     {
-        using var engine = new HeadlessEngine(0.1);
+        using var engine = new TestGame(frameTime: 0.1);
         var machine = new AnimationStateMachine();
         machine.AddState("PanelOpen", new AnimationClip("open", 0.2f));
         machine.AddState("PanelClose", new AnimationClip("close", 0.35f), speed: 0.5f);
@@ -117,7 +116,7 @@ public class AnimatorTests
     [Fact]
     public void TracksPoseChildrenAndDisablingFreezesThePose()
     {
-        using var engine = new HeadlessEngine(0.25);
+        using var engine = new TestGame(frameTime: 0.25);
         var clip = new AnimationClip("show", 1)
             .SetCurve("arm", "localPosition.x", AnimationCurve.Linear((0, 0), (1, 8)))
             .SetCurve("arm/hand", "active", AnimationCurve.Constant((0, 0), (0.5f, 1)))
@@ -153,7 +152,7 @@ public class AnimatorTests
     [Fact]
     public void ACopyPlaysOnItsOwn()
     {
-        using var engine = new HeadlessEngine(0.1);
+        using var engine = new TestGame(frameTime: 0.1);
         var (animator, log) = Build(engine, UnitMachine());
         engine.Frames(1);
 
@@ -180,7 +179,7 @@ public class AnimatorTests
         return machine;
     }
 
-    private static (Animator animator, EventLog log) Build(HeadlessEngine engine, AnimationStateMachine machine)
+    private static (Animator animator, EventLog log) Build(TestGame engine, AnimationStateMachine machine)
     {
         var go = new GameObject("unit");
         var log = go.AddComponent<EventLog>();

@@ -1,11 +1,10 @@
 using Chimera.Platform.Audio;
-using Chimera.Platform.Tests.World;
 
 namespace Chimera.Platform.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable
 {
-    private readonly FreshEngine engine = new(frameTime: 0.125);
+    private readonly TestGame engine = new(frameTime: 0.125);
     private readonly AudioClip shot = new("shot.wav", new short[500], 1, 1000);
     private readonly AudioClip music = new("music.wav", new short[4000], 1, 1000);
 

@@ -1,12 +1,11 @@
 using Chimera.Platform.Audio;
-using Chimera.Platform.Tests.World;
 
 namespace Chimera.Platform.Tests.Audio;
 
 public sealed class SoundLibraryTests : IDisposable
 {
     // Frames of 1/8 s add up exactly in single precision; clips are 1 kHz mono so their lengths are exact too.
-    private readonly FreshEngine engine = new(frameTime: 0.125);
+    private readonly TestGame engine = new(frameTime: 0.125);
 
     public SoundLibraryTests()
     {

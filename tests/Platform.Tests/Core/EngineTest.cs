@@ -2,47 +2,23 @@ using Chimera.Platform.Hosting;
 
 namespace Chimera.Platform.Tests.Core;
 
-/// <summary>A fresh engine on a headless host for every test, with the log's errors collected.</summary>
+/// <summary>A base for tests that boot the engine themselves: the shared <see cref="TestGame"/>, not yet started.</summary>
 public abstract class EngineTest : IDisposable
 {
-    private readonly List<string> errors = [];
+    private readonly TestGame game = new(start: false);
 
-    protected EngineTest()
-    {
-        Engine.Reset();
-        Debug.writeToConsole = false;
-        Debug.logMessageReceived += Collect;
-        host = new HeadlessHost();
-    }
-
-    protected HeadlessHost host { get; }
+    protected HeadlessHost host => game.host;
 
     /// <summary>Errors and exceptions logged during the test.</summary>
-    protected IReadOnlyList<string> loggedErrors => errors;
+    protected IReadOnlyList<string> loggedErrors => game.errors;
 
-    protected void Boot(Action? boot = null) => Engine.Start(host, boot ?? (() => { }));
+    protected void Boot(Action? boot = null) => game.Start(boot);
 
-    protected void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Engine.RunFrame();
-        }
-    }
+    protected void Frames(int count) => game.Frames(count);
 
     public void Dispose()
     {
-        Debug.logMessageReceived -= Collect;
-        Debug.writeToConsole = true;
-        Engine.Reset();
+        game.Dispose();
         GC.SuppressFinalize(this);
-    }
-
-    private void Collect(string text, string stack, LogType type)
-    {
-        if (type is LogType.Error or LogType.Exception)
-        {
-            errors.Add(text);
-        }
     }
 }

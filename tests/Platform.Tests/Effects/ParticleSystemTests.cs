@@ -2,7 +2,6 @@ using System.Numerics;
 using Chimera.Platform.Animation;
 using Chimera.Platform.Effects;
 using Chimera.Platform.Rendering;
-using Chimera.Platform.Tests.Tweens;
 
 namespace Chimera.Platform.Tests.Effects;
 
@@ -22,7 +21,7 @@ public class ParticleSystemTests
     [MemberData(nameof(Emissions))]
     public void ParticleCountsFollowTheClock(string emission, int[] countsPerFrame)
     {
-        using var engine = new HeadlessEngine(emission == "looping burst" ? 0.1 : 0.25);
+        using var engine = new TestGame(frameTime: emission == "looping burst" ? 0.1 : 0.25);
         var system = new GameObject("fx").AddComponent<ParticleSystem>();
         system.Stop(clear: true);
         system.startLifetime = emission == "looping burst" ? 0.3f : 1f;
@@ -49,7 +48,7 @@ public class ParticleSystemTests
     [Fact]
     public void StopLetsTheLiveParticlesPlayOut()
     {
-        using var engine = new HeadlessEngine(0.25);
+        using var engine = new TestGame(frameTime: 0.25);
         var system = new GameObject("fx").AddComponent<ParticleSystem>();
         system.startLifetime = 1;
         system.rateOverTime = 8;
@@ -68,7 +67,7 @@ public class ParticleSystemTests
     [Fact]
     public void ParticlesFlyUnderGravityAndChangeOverLife()
     {
-        using var engine = new HeadlessEngine(0.25);
+        using var engine = new TestGame(frameTime: 0.25);
         var go = new GameObject("fx");
         go.transform.localPosition = new Vector3(100, 0, 0);
         var system = go.AddComponent<ParticleSystem>();
@@ -99,7 +98,7 @@ public class ParticleSystemTests
     {
         Vector3[] Run()
         {
-            using var engine = new HeadlessEngine(0.25);
+            using var engine = new TestGame(frameTime: 0.25);
             Random.InitState(42);
             var system = new GameObject("fx").AddComponent<ParticleSystem>();
             system.shape = ParticleShape.Point;
@@ -113,10 +112,36 @@ public class ParticleSystemTests
         Assert.Equal(first, Run());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void PlayingEffectsLeavesTheGamesDrawsAlone(int effects)
+    {
+        using var engine = new TestGame(frameTime: 0.25);
+        Random.InitState(7);
+        var expected = new[] { Random.Range(0, 1000), Random.Range(0, 1000), Random.Range(0, 1000) };
+
+        Random.InitState(7);
+        var drawn = new List<int> { Random.Range(0, 1000) };
+        for (var i = 0; i < effects; i++)
+        {
+            var system = new GameObject("fx").AddComponent<ParticleSystem>();
+            system.Stop(clear: true);
+            system.startSpeed = new ParticleRange(1, 5);
+            system.Play();
+            system.Emit(5);
+        }
+        engine.Frames(2);
+        drawn.Add(Random.Range(0, 1000));
+        drawn.Add(Random.Range(0, 1000));
+
+        Assert.Equal(expected, drawn);
+    }
+
     [Fact]
     public void UiParticlesDrawIntoTheirCanvasOrAScreenPassOfTheirOwn()
     {
-        using var engine = new HeadlessEngine(0.25);
+        using var engine = new TestGame(frameTime: 0.25);
         var go = new GameObject("click");
         go.transform.localPosition = new Vector3(300, 400, 0);
         var system = go.AddComponent<ParticleSystem>();
@@ -151,7 +176,7 @@ public class ParticleSystemTests
     [Fact]
     public void WorldParticlesGoToTheWorldEmitterAsCameraFacingQuads()
     {
-        using var engine = new HeadlessEngine(0.25);
+        using var engine = new TestGame(frameTime: 0.25);
         var system = new GameObject("win").AddComponent<ParticleSystem>();
         var quads = new List<MeshDraw>();
         var before = ParticleSystem.worldEmitter;

@@ -19,6 +19,8 @@ public sealed class CommandLineTests
         { ["--window=540X960"], new CommandLineOptions { windowSize = (540, 960) } },
         { ["--headless", "--bogus", "--help"], new CommandLineOptions { help = true } },
         { ["-h"], new CommandLineOptions { help = true } },
+        { ["--seed", "x", "--version"], new CommandLineOptions { version = true } },
+        { ["--version", "--help"], new CommandLineOptions { help = true } },
     };
 
     [Theory]
@@ -66,6 +68,6 @@ public sealed class CommandLineTests
     {
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
 
-        Assert.Equal(expected, CommandLine.DefaultDataDirectory(name => environment.GetValueOrDefault(name)));
+        Assert.Equal(expected, CommandLine.DefaultDataDirectory("chimera", name => environment.GetValueOrDefault(name)));
     }
 }

@@ -38,7 +38,6 @@ public sealed class ScriptScene : IDisposable
         points.Clear();
         Debug.writeToConsole = false;
         Application.Configure(dataPath);
-        Prefs.ReloadForTests();
         ScreenLocator.Register(Locate);
         ShownText.Register(Label.Read);
         headless = new HeadlessHost(1080, 1920, frameTime);
@@ -61,7 +60,6 @@ public sealed class ScriptScene : IDisposable
         Engine.Reset();
         points.Clear();
         ShownText.Unregister(Label.Read);
-        Prefs.ReloadForTests();
         Debug.writeToConsole = true;
         Directory.Delete(dataPath, recursive: true);
     }

@@ -1,5 +1,3 @@
-using Chimera.Platform.Saves;
-using Chimera.Platform.Text;
 
 namespace Chimera.Platform.Tests.Storage;
 
@@ -42,12 +40,5 @@ public sealed class TempDataFolder : IDisposable
         Directory.Delete(path, recursive: true);
     }
 
-    private static void Reset()
-    {
-        Prefs.ReloadForTests();
-        SaveFile.ResetCacheForTests();
-        AssetBundle.UnloadAllAssetBundles(false);
-        Resources.ResetForTests();
-        Localization.ResetForTests();
-    }
+    private static void Reset() => Engine.Reset();
 }

@@ -10,7 +10,7 @@ public class LoopAndKillTests
     [InlineData(LoopType.Yoyo, new[] { 0.25, 0.5, 0.75, 1.0, 0.75, 0.5, 0.25, 0.0, 0.0 })]
     public void LoopsRestartOrComeBack(LoopType type, double[] valuesPerFrame)
     {
-        using var engine = new HeadlessEngine(0.25);
+        using var engine = new TestGame(frameTime: 0.25);
         var value = 0f;
         var loopEnds = 0;
         var completes = 0;
@@ -33,7 +33,7 @@ public class LoopAndKillTests
     [Fact]
     public void EndlessTickerCallsOncePerLoopEvenWhenAFrameSpansSeveral()
     {
-        using var engine = new HeadlessEngine(0.25);
+        using var engine = new TestGame(frameTime: 0.25);
         var ticks = 0;
         var ticker = Tweening.Interval(0.1f).SetLoops(-1).OnLoopComplete(() => ticks++);
 
@@ -48,7 +48,7 @@ public class LoopAndKillTests
     [Fact]
     public void YoyoSequenceCallbacksFireOncePerPass()
     {
-        using var engine = new HeadlessEngine(0.3);
+        using var engine = new TestGame(frameTime: 0.3);
         var calls = new List<string>();
         Tweening.Sequence()
             .InsertCallback(0, () => calls.Add("start"))
@@ -67,7 +67,7 @@ public class LoopAndKillTests
     [InlineData(true)]
     public void KillByTargetLeavesOrCompletesItsTweensOnly(bool complete)
     {
-        using var engine = new HeadlessEngine(0.25);
+        using var engine = new TestGame(frameTime: 0.25);
         var a = new GameObject("a").transform;
         var b = new GameObject("b").transform;
         var calls = new List<string>();
@@ -91,7 +91,7 @@ public class LoopAndKillTests
     [Fact]
     public void HandleControlsPauseRewindRestartAndKill()
     {
-        using var engine = new HeadlessEngine(0.25);
+        using var engine = new TestGame(frameTime: 0.25);
         var value = 0f;
         var completes = 0;
         var tween = Tweening.Value(0, 8, 2, v => value = v).SetEase(Ease.Linear).SetDelay(0.5f).OnComplete(() => completes++);
@@ -120,7 +120,7 @@ public class LoopAndKillTests
     [Fact]
     public void KillAllWithCompleteRunsEveryOnCompleteOnce()
     {
-        using var engine = new HeadlessEngine(0.25);
+        using var engine = new TestGame(frameTime: 0.25);
         var calls = new List<string>();
         Tweening.Delay(5, () => calls.Add("delay"), realTime: true);
         Tweening.Sequence().AppendInterval(1).AppendCallback(() => calls.Add("callback")).OnComplete(() => calls.Add("sequence"));
@@ -135,7 +135,7 @@ public class LoopAndKillTests
     [Fact]
     public void TweensOnADestroyedObjectStopQuietly()
     {
-        using var engine = new HeadlessEngine(0.25);
+        using var engine = new TestGame(frameTime: 0.25);
         var go = new GameObject("label");
         var child = new GameObject("child");
         child.transform.SetParent(go.transform);
@@ -162,7 +162,7 @@ public class LoopAndKillTests
     public void NeedleTurnsSteadilyFarBeyondOneTurn()
     {
         // A frame of 10,000.25 s turns the needle −1,800,045°, that is −45° more than whole turns, every frame.
-        using var engine = new HeadlessEngine(10_000.25);
+        using var engine = new TestGame(frameTime: 10_000.25);
         Time.maximumDeltaTime = 20_000f;
         var needle = new GameObject("pointer").transform;
         needle.TweenLocalRotation(new Vector3(0, 0, -36_000_000), 200_000, RotateMode.Beyond360).SetEase(Ease.Linear);
@@ -180,7 +180,7 @@ public class LoopAndKillTests
     [Fact]
     public void NeedleAdvancesAtItsNominalRateEachFrame()
     {
-        using var engine = new HeadlessEngine(1.0 / 45);
+        using var engine = new TestGame(frameTime: 1.0 / 45);
         var needle = new GameObject("pointer").transform;
         needle.TweenLocalRotation(new Vector3(0, 0, -36_000_000), 200_000, RotateMode.Beyond360).SetEase(Ease.Linear);
 

@@ -18,7 +18,7 @@ public class SequenceTimingTests
     [InlineData(false, 0.5, 1.5)]
     public void EventsFireOnceInOrderAtTheirTimes(bool realTime, double timeScale, double frameTime)
     {
-        using var engine = new HeadlessEngine(frameTime);
+        using var engine = new TestGame(frameTime: frameTime);
         Time.timeScale = (float)timeScale;
         Time.maximumDeltaTime = 10f;
         var fired = new List<(string name, double clock)>();
@@ -59,7 +59,7 @@ public class SequenceTimingTests
     [Fact]
     public void ValuesFollowTheClockMidway()
     {
-        using var engine = new HeadlessEngine(0.125);
+        using var engine = new TestGame(frameTime: 0.125);
         Time.timeScale = 0.5f;
         var box = new GameObject("box").transform;
         var gameTime = Tweening.Sequence().AppendInterval(0.25f).Append(box.TweenLocalX(8, 1).SetEase(Ease.Linear));
@@ -78,7 +78,7 @@ public class SequenceTimingTests
     [Fact]
     public void RealTimeDelaysRunWhileGameTimeIsPaused()
     {
-        using var engine = new HeadlessEngine(0.1);
+        using var engine = new TestGame(frameTime: 0.1);
         Time.timeScale = 0;
         var calls = new List<string>();
         Tweening.Delay(0.7f, () => calls.Add("real"), realTime: true);

@@ -13,7 +13,7 @@ public class UiTweenTests
     [Fact]
     public void FadesColoursAndSizesFollowTheirTimeLine()
     {
-        using var engine = new HeadlessEngine(0.25);
+        using var engine = new TestGame(frameTime: 0.25);
         var card = new GameObject("card");
         var picture = new GameObject("picture").transform;
         var nameNode = new GameObject("nameNode").AddComponent<CanvasGroup>();
@@ -50,7 +50,7 @@ public class UiTweenTests
     [Fact]
     public void UiTweensAreKilledByTheirWidgetAndStopWithItsObject()
     {
-        using var engine = new HeadlessEngine(0.25);
+        using var engine = new TestGame(frameTime: 0.25);
         var group = new GameObject("group").AddComponent<CanvasGroup>();
         var image = new GameObject("image").AddComponent<Image>();
         var fade = group.TweenAlpha(0, 1).SetEase(Ease.Linear);

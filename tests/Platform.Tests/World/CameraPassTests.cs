@@ -7,7 +7,7 @@ namespace Chimera.Platform.Tests.World;
 
 public sealed class CameraPassTests : IDisposable
 {
-    private readonly FreshEngine engine = new(1080, 1920);
+    private readonly TestGame engine = new(1080, 1920);
     private readonly Texture2D texture = new(4, 4, new byte[64]) { name = "art" };
     private readonly Camera camera;
 
@@ -90,6 +90,42 @@ public sealed class CameraPassTests : IDisposable
         var up = Vector3.TransformNormal(Vector3.UnitY, facingDraw.world);
         Assert.True(Vector3.Distance(-2f * camera.transform.right, right) < 1e-4f);
         Assert.True(Vector3.Distance(2f * camera.transform.up, up) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_billboard_shows_its_heading_mirrored_when_it_faces_the_cameras_left()
+    {
+        camera.transform.position = new Vector3(0, 10, 10);
+        camera.LookAt(Vector3.Zero);
+        var unit = Sprite("unit", Vector3.Zero);
+        unit.faceCamera = true;
+        unit.mirrorByHeading = true;
+        var screenRight = camera.transform.right;
+        var towardsCamera = new Vector3(0, 0, 10);
+
+        // Each heading, and whether the picture shows mirrored: straight at the camera keeps the side it had.
+        var steps = new (Vector3 target, bool mirrored)[]
+        {
+            (3 * screenRight, false),
+            (-3 * screenRight, true),
+            (towardsCamera, true),
+            (3 * screenRight + new Vector3(0, 0, 2), false),
+            (towardsCamera, false),
+        };
+        foreach (var (target, mirrored) in steps)
+        {
+            unit.transform.LookAt(target);
+            engine.Frames(1);
+            var draw = engine.host.lastDrawList!.cameras.Single().transparent.Single().mesh;
+            var right = Vector3.TransformNormal(Vector3.UnitX, draw.world);
+            Assert.Equal(mirrored, Vector3.Dot(right, screenRight) < 0);
+            Assert.Equal(mirrored, unit.facingLeft);
+        }
+
+        unit.flipX = true;
+        engine.Frames(1);
+        var flipped = engine.host.lastDrawList!.cameras.Single().transparent.Single().mesh;
+        Assert.True(Vector3.Dot(Vector3.TransformNormal(Vector3.UnitX, flipped.world), screenRight) < 0);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace Chimera.Platform.Tests.World;
 
 public sealed class CameraTests : IDisposable
 {
-    private readonly FreshEngine engine = new(1080, 1920);
+    private readonly TestGame engine = new(1080, 1920);
 
     public void Dispose() => engine.Dispose();
 

@@ -6,7 +6,7 @@ namespace Chimera.Platform.Tests.World;
 
 public sealed class PhysicsRaycasterTests : IDisposable
 {
-    private readonly FreshEngine engine = new(1080, 1920);
+    private readonly TestGame engine = new(1080, 1920);
     private readonly Camera camera;
     private readonly PhysicsRaycaster raycaster;
 

@@ -5,7 +5,7 @@ namespace Chimera.Platform.Tests.World;
 
 public sealed class PhysicsTests : IDisposable
 {
-    private readonly FreshEngine engine = new();
+    private readonly TestGame engine = new();
 
     public PhysicsTests()
     {

@@ -1,5 +1,6 @@
 using Chimera.Game.Mix;
 using Chimera.Game.Sdk;
+using Chimera.Game.Services.Common;
 using Chimera.Platform;
 using Chimera.Platform.Sdk;
 using Chimera.Platform.Tweens;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Chimera.Game.Services.Common;
 using Chimera.Game.Services.Events;
 using Chimera.Platform;
 

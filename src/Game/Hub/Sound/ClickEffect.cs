@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chimera.Game.Services.Common;
 using Chimera.Game.Services.Events;
 using Chimera.Platform;
 using Chimera.Platform.Tweens;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chimera.Game.Hub;
 using Chimera.Game.Sdk;
+using Chimera.Game.Services.Common;
 using Chimera.Game.Services.Events;
 using Chimera.Game.Services.Loaders;
 using Chimera.Platform;

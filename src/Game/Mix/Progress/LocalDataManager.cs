@@ -1,4 +1,4 @@
-using Chimera.Game.Hub;
+using Chimera.Game.Services.Common;
 using Chimera.Platform;
 using Chimera.Platform.Saves;
 

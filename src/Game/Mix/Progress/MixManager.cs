@@ -1,4 +1,5 @@
 using Chimera.Game.Hub;
+using Chimera.Game.Services.Common;
 using Chimera.Platform;
 
 namespace Chimera.Game.Mix;

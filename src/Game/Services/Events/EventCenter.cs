@@ -9,6 +9,8 @@ namespace Chimera.Game.Services.Events;
 /// </summary>
 public static class EventCenter
 {
+    static EventCenter() => Engine.resetting += Reset;
+
     private static readonly Dictionary<Enum, CombinedCallback> eventTable = [];
 
     public static void AddListener(Enum eventType, Action callBack) => Add(eventType, callBack, typeof(Action));

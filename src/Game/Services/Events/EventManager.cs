@@ -1,3 +1,4 @@
+using Chimera.Platform;
 namespace Chimera.Game.Services.Events;
 
 /// <summary>
@@ -7,6 +8,8 @@ namespace Chimera.Game.Services.Events;
 /// </summary>
 public sealed class EventManager
 {
+    static EventManager() => Engine.resetting += ResetInstance;
+
     private static EventManager? instance;
 
     private readonly Dictionary<string, List<EventDelegate>> eventDic = new(StringComparer.Ordinal);

@@ -11,6 +11,8 @@ namespace Chimera.Game.Services.Loaders;
 /// </summary>
 public static class Loader
 {
+    static Loader() => Engine.resetting += ResetForTests;
+
     public const string Platform = "Android";
 
     /// <summary>Content bundles and the manifest bundle start this many bytes into their files.</summary>

@@ -5,6 +5,8 @@ namespace Chimera.Game.Services.Loaders;
 /// <summary>Holds the hub's bundle loader for the rest of the process.</summary>
 public sealed class LoaderManager
 {
+    static LoaderManager() => Engine.resetting += ResetForTests;
+
     public static LoaderManager instance { get; private set; } = new();
 
     public ILoader? loader { get; private set; }

@@ -5,6 +5,8 @@ namespace Chimera.Game.Services.Loaders;
 /// <summary>Hands out the shared grey UI material, a built-in resource.</summary>
 public sealed class MaterialManager
 {
+    static MaterialManager() => Engine.resetting += ResetForTests;
+
     public const string UIGrayPath = "Materials/UIGray";
 
     public static MaterialManager instance { get; private set; } = new();

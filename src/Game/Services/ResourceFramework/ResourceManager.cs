@@ -9,6 +9,8 @@ namespace Chimera.Game.Services.ResourceFramework;
 /// </summary>
 public sealed class ResourceManager
 {
+    static ResourceManager() => Engine.resetting += ResetForTests;
+
     public const string MANIFEST_BUNDLE = ResourceManifest.ManifestBundleName;
     public const string RESOURCE_ASSET_NAME = ResourceManifest.ResourceAssetName;
     public const string BUNDLE_ASSET_NAME = ResourceManifest.BundleAssetName;

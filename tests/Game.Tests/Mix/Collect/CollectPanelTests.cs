@@ -5,7 +5,6 @@ using Chimera.Game.Tests.Hub;
 using Chimera.Game.Tests.Sdk;
 using Chimera.Platform;
 using Chimera.Platform.Sdk;
-using Chimera.Platform.Text;
 using Chimera.Platform.UI;
 
 namespace Chimera.Game.Tests.Mix.Collect;
@@ -18,9 +17,9 @@ public sealed class CollectPanelTests : IDisposable
     // Stars 3, 5, 7 and 2, unlocked out of order.
     private static readonly string[] seeded = ["1113", "1112", "2930", "1114"];
 
-    public CollectPanelTests() => Localization.ResetForTests();
+    public CollectPanelTests() => Engine.Reset();
 
-    public void Dispose() => Localization.ResetForTests();
+    public void Dispose() => Engine.Reset();
 
     [Fact]
     public void TheHomeScreenOpensTheSavedCollectionBestStarsFirstAndReturnLeadsHome()

@@ -169,13 +169,7 @@ internal sealed class BundleFixture : IDisposable
 
     private static void FreshState()
     {
-        AssetBundle.UnloadAllAssetBundles(true);
-        ResourceManager.ResetForTests();
-        Loader.ResetForTests();
-        LoaderManager.ResetForTests();
-        MaterialManager.ResetForTests();
         LoaderSettings.IsEditorLoadAsset = false;
-        Resources.ResetForTests();
         Engine.Reset();
     }
 

@@ -10,14 +10,14 @@ public sealed class EventCenterTests : IDisposable
 
     public EventCenterTests()
     {
-        EventCenter.Reset();
+        Engine.Reset();
         Debug.logMessageReceived += OnLog;
     }
 
     public void Dispose()
     {
         Debug.logMessageReceived -= OnLog;
-        EventCenter.Reset();
+        Engine.Reset();
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Chimera.Game.Services.Events;
+using Chimera.Platform;
 
 namespace Chimera.Game.Tests.Services.Events;
 
@@ -7,9 +8,9 @@ public sealed class EventManagerTests : IDisposable
     private readonly EventManager bus = new();
     private readonly List<string> calls = [];
 
-    public EventManagerTests() => EventManager.ResetInstance();
+    public EventManagerTests() => Engine.Reset();
 
-    public void Dispose() => EventManager.ResetInstance();
+    public void Dispose() => Engine.Reset();
 
     [Fact]
     public void TriggerReachesOnlyListenersWhoseParametersAreExactlyTheArgumentTypes()

@@ -1,5 +1,4 @@
 using Chimera.Game.Services.Loaders;
-using Chimera.Game.Services.ResourceFramework;
 using Chimera.Platform;
 
 namespace Chimera.Game.Tests.Services.Loaders;
@@ -16,9 +15,7 @@ public sealed class ShippedBundlesTests : IDisposable
 
     public void Dispose()
     {
-        ResourceManager.ResetForTests();
-        Loader.ResetForTests();
-        AssetBundle.UnloadAllAssetBundles(true);
+        Engine.Reset();
         Application.Configure(dataBefore, streamingBefore);
         Directory.Delete(data, recursive: true);
     }

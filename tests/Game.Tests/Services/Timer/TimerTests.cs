@@ -14,7 +14,6 @@ public sealed class TimerTests : IDisposable
     public TimerTests()
     {
         Engine.Reset();
-        Timer.ResetState();
         Debug.filterLogType = LogType.Log;
         // Frames of a quarter second keep the expected times exact in float.
         Engine.Start(new HeadlessHost(frameTime: 0.25), () => { });

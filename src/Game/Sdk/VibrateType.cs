@@ -1,8 +1,0 @@
-namespace Chimera.Game.Sdk;
-
-public enum VibrateType
-{
-    Short = 0,
-    Medium = 1,
-    Long = 2,
-}

@@ -1,0 +1,30 @@
+using Chimera.Platform.Effects;
+using Chimera.Platform.Rendering;
+using Chimera.Platform.World;
+
+namespace Chimera.Platform.Joints;
+
+/// <summary>
+/// Draws world particle systems in every camera that sees their layer: each particle a camera-facing quad among
+/// the pass's transparent draws, ordered with sprites and world-space canvases by its own distance.
+/// </summary>
+internal static class WorldParticleDrawing
+{
+    private static readonly List<MeshDraw> quads = [];
+
+    public static void Install() => ParticleSystem.worldEmitter = Draw;
+
+    private static void Draw(ParticleSystem system) => WorldDrawSources.AddToBuiltPasses((camera, _, items) =>
+    {
+        if (!camera.DrawsLayerOf(system.gameObject))
+        {
+            return;
+        }
+        quads.Clear();
+        system.AppendWorldQuads(camera.transform.rotation, quads);
+        foreach (var quad in quads)
+        {
+            items.Add(new TransparentItem(new TransparentDraw(quad), 0, camera.DepthOf(quad.world.Translation)));
+        }
+    });
+}
