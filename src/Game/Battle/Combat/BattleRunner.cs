@@ -54,7 +54,7 @@ public static class BattleRunner
                 _ = new GameObject(BattleEngine.ActorNodeName);
                 _ = new GameObject("battleDriver", typeof(BattleDriver));
             });
-            Engine.Start(new HeadlessHost(frameTime: setup.step), () => SceneManager.LoadScene(SceneName));
+            Engine.Start(new HeadlessHost(frameTime: setup.step) { drawsFrames = false }, () => SceneManager.LoadScene(SceneName));
             battle.Stand();
             return battle;
         }
@@ -84,7 +84,11 @@ public static class BattleRunner
                 .Where(r => r.life > 0)
                 .Select(r => new BattleSurvivor(r.isEnemy, r.brickIndex, r.roleData.ID, r.life))
                 .ToList();
-            return new BattleRun(outcome is not null, outcome?.isWin ?? false, outcome?.deamgePercent ?? (float)(1 - engine.GetEnemyPercent()),
+            var myselfLife = survivors.Where(s => !s.isEnemy).Sum(s => s.life);
+            var enemyLife = survivors.Where(s => s.isEnemy).Sum(s => s.life);
+            return new BattleRun(outcome is not null, outcome?.isWin ?? false,
+                outcome?.deamgePercent ?? (float)(1 - enemyLife / engine.enemyTotalLife),
+                engine.myselfTotalLife > 0 ? myselfLife / engine.myselfTotalLife : 0,
                 frames * setup.step, frames, engine.tempGold, survivors);
         }
 
