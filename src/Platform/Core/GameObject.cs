@@ -140,7 +140,7 @@ public sealed class GameObject : Object
             return;
         }
         active = value;
-        transform.parent?.NoteChildrenChanged();
+        transform.parent?.NoteChildrenChanged(structural: false);
         Lifecycle.Refresh(this);
     }
 
