@@ -39,7 +39,12 @@ public sealed record BenchBattle(BattleSetup setup, string description)
         {
             if (figures)
             {
-                return Figure(role)!;
+                // Kept from the first round: the runner's engine reset forgets every registered template.
+                if (!frames.TryGetValue(role.ID, out var figure))
+                {
+                    frames[role.ID] = figure = Figure(role)!;
+                }
+                return figure;
             }
             // Until the figures carry their animators, rule-only frames with the figures' usual timings stand in.
             if (!frames.TryGetValue(role.ID, out var frame))
