@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Chimera.BattleBench;
 using Chimera.Content;
+using Chimera.Game.Battle.Combat;
 using Chimera.Platform;
 
 // Times the game's own battle, headless, on the shipped tables and unit templates: 15 against 15 units of mixed
@@ -31,6 +32,7 @@ try
     {
         rounds.Add(BenchRound.Run(battle.setup));
     }
+    BattleRunner.Stop();
     BenchReport.Print(rounds, Console.Out);
     return 0;
 }

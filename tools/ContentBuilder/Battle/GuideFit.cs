@@ -112,6 +112,7 @@ public static class GuideFit
         }
         finally
         {
+            BattleRunner.Stop();
             Debug.writeToConsole = writes;
         }
     }
