@@ -1,4 +1,5 @@
 using System.Text;
+using Chimera.ContentBuilder.Csv;
 using Chimera.Game.Battle.Board;
 
 namespace Chimera.ContentBuilder.Battle;
@@ -12,7 +13,7 @@ public static class BattleTableWriter
     public static byte[] Write(Type recordType, IEnumerable<object> rows)
     {
         var list = rows.ToList();
-        var fields = BattleTable.Fields(recordType);
+        var fields = RecordTable.Fields(recordType);
         using var buffer = new MemoryStream();
         using (var writer = new BinaryWriter(buffer, new UTF8Encoding(false), leaveOpen: true))
         {
@@ -46,5 +47,5 @@ public static class BattleTableWriter
         return buffer.ToArray();
     }
 
-    public static byte[] Write(BattleTable table) => Write(table.RecordType, table.Rows.Select(r => r.Record));
+    public static byte[] Write(RecordTable table) => Write(table.RecordType, table.Rows.Select(r => r.Record));
 }

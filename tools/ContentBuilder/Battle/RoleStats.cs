@@ -1,3 +1,5 @@
+using Chimera.ContentBuilder.Csv;
+
 namespace Chimera.ContentBuilder.Battle;
 
 /// <summary>What the battle uses of one role: its table values and the swing timing of its figure.</summary>

@@ -1,3 +1,4 @@
+using Chimera.ContentBuilder.Csv;
 using Chimera.ContentBuilder.Sound;
 
 namespace Chimera.ContentBuilder.Battle;

@@ -1,3 +1,5 @@
+using Chimera.ContentBuilder.Csv;
+
 namespace Chimera.ContentBuilder.Battle;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Chimera.ContentBuilder.Csv;
 using Chimera.Game.Battle.Board;
 
 namespace Chimera.ContentBuilder.Battle;
@@ -34,7 +35,7 @@ public static class TableDump
         {
             throw inner;
         }
-        var fields = BattleTable.Fields(type);
+        var fields = RecordTable.Fields(type);
         var lines = new List<string> { string.Join(",", fields.Select(f => Cell(f.Name))) };
         lines.AddRange(rows.Select(row => string.Join(",", fields.Select(f => Cell(Format(f.GetValue(row)))))));
         return string.Join("\n", lines) + "\n";
