@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Chimera.ContentBuilder.Csv;
 using Chimera.ContentBuilder.Sound;
 using Chimera.Game.Battle.Board;
 

@@ -1,5 +1,4 @@
 using System.Text;
-using Chimera.ContentBuilder.Csv;
 using Chimera.Game.Battle.Board;
 
 namespace Chimera.ContentBuilder.Battle;

@@ -1,5 +1,3 @@
-using Chimera.ContentBuilder.Csv;
-
 namespace Chimera.ContentBuilder.Battle;
 
 /// <summary>What the battle uses of one role: its table values and the swing timing of its figure.</summary>

@@ -1,4 +1,3 @@
-using Chimera.ContentBuilder.Csv;
 using Chimera.ContentBuilder.Sound;
 
 namespace Chimera.ContentBuilder.Battle;

@@ -1,5 +1,3 @@
-using Chimera.ContentBuilder.Csv;
-
 namespace Chimera.ContentBuilder.Battle;
 
 /// <summary>Reads a stage's enemy layout: the role ids and the cells they stand on, pair by pair.</summary>

@@ -1,5 +1,3 @@
-using Chimera.ContentBuilder.Csv;
-
 namespace Chimera.ContentBuilder.Battle;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Chimera.ContentBuilder.Csv;
 using Chimera.Game.Battle.Board;
 
 namespace Chimera.ContentBuilder.Battle;

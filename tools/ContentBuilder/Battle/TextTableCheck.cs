@@ -1,4 +1,3 @@
-using Chimera.ContentBuilder.Csv;
 using Chimera.ContentBuilder.Fonts;
 using Chimera.Game.Battle.Board;
 

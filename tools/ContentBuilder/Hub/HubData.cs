@@ -1,4 +1,3 @@
-using Chimera.ContentBuilder.Csv;
 using Chimera.Game.Mix;
 
 namespace Chimera.ContentBuilder.Hub;
