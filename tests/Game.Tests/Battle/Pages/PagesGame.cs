@@ -76,7 +76,9 @@ public sealed class PagesGame : BattleSceneGame
     public List<Dictionary<string, object>> Heard(string id) =>
         [.. analytics.Where(a => a.id == id).Select(a => Enumerable.Range(0, a.args.Count / 2).ToDictionary(i => (string)a.args[2 * i], i => a.args[(2 * i) + 1]))];
 
-    public static double SavedGold() => UserData.GetUserData(Prefs.GetString(DataManager.UserDataKey, "")).gold;
+    /// <summary>The gold of the stored record; 0 while nothing was stored.</summary>
+    public static double SavedGold() =>
+        Prefs.GetString(DataManager.UserDataKey, "") is { Length: > 0 } saved ? UserData.GetUserData(saved).gold : 0;
 
     public new void Dispose()
     {
