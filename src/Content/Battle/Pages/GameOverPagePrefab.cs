@@ -16,8 +16,8 @@ namespace Chimera.Content.Battle.Pages;
 /// </summary>
 internal static class GameOverPagePrefab
 {
-    private const int WheelSize = 600;
-    private const float WheelTop = 330f;
+    private const int WheelSize = 560;
+    private const float WheelTop = 340f;
 
     public static GameObject Build()
     {
@@ -29,30 +29,30 @@ internal static class GameOverPagePrefab
         PageArt.Banner(UiKit.Leaf(GameOverPage.VictoryIconPath), bg.transform, "胜 利", orange, orangeDeep);
         PageArt.Banner(UiKit.Leaf(GameOverPage.FailedIconPath), bg.transform, "失 败", blue, blueDeep).SetActive(false);
 
-        var victory = UiKit.Node(UiKit.Leaf(GameOverPage.VictoryNodePath), bg.transform, Anchors.top, new Vector2(0, -215), new Vector2(980, 220));
+        var victory = UiKit.Node(UiKit.Leaf(GameOverPage.VictoryNodePath), bg.transform, Anchors.top, new Vector2(0, -200), new Vector2(980, 220));
         PageArt.CoinCount("rewardRow", victory.transform, Anchors.top, new Vector2(-40, -60), new Vector2(480, 110), "victoryReward", "+0", 92, ink);
         var past = UiKit.Node(UiKit.Leaf(GameOverPage.PastNodePath), victory.transform, Anchors.top, new Vector2(300, -60), new Vector2(150, 86));
         UiKit.Picture(past, UiArt.RoundedRect(150, 86, 43, pink, pinkDeep, lip: 8));
         UiKit.Label(UiKit.Stretch("scaleText", past.transform), "x1", 56, Color.white);
-        var diamonds = UiKit.Node("diamondRow", victory.transform, Anchors.top, new Vector2(-20, -170), new Vector2(300, 80));
+        var diamonds = UiKit.Node("diamondRow", victory.transform, Anchors.top, new Vector2(-20, -160), new Vector2(300, 80));
         PageArt.Gem("gem", diamonds.transform, Anchors.left, new Vector2(40, 0), 80);
         UiKit.Label(UiKit.Box("diamondCount", diamonds.transform, Vector2.Zero, Vector2.One, new Vector2(100, 0), Vector2.Zero), "+0", 60, violetDeep, alignment: TextAnchor.MiddleLeft);
 
-        var fail = UiKit.Node(UiKit.Leaf(GameOverPage.FailNodePath), bg.transform, Anchors.top, new Vector2(0, -215), new Vector2(980, 220));
+        var fail = UiKit.Node(UiKit.Leaf(GameOverPage.FailNodePath), bg.transform, Anchors.top, new Vector2(0, -200), new Vector2(980, 220));
         PageArt.CoinCount("rewardRow", fail.transform, Anchors.top, new Vector2(-40, -60), new Vector2(480, 110), "failedReward", "+0", 92, ink);
-        UiKit.Label(UiKit.Node("caption", fail.transform, Anchors.top, new Vector2(-330, -170), new Vector2(200, 60)), "击溃敌军", 38, inkSoft, FontFace.Regular);
-        var bar = UiKit.ProgressBar("failProgress", fail.transform, Anchors.top, new Vector2(90, -170), new Vector2(600, 56), creamDeep, orange, 0f);
+        UiKit.Label(UiKit.Node("caption", fail.transform, Anchors.top, new Vector2(-330, -160), new Vector2(200, 60)), "击溃敌军", 38, inkSoft, FontFace.Regular);
+        var bar = UiKit.ProgressBar("failProgress", fail.transform, Anchors.top, new Vector2(90, -160), new Vector2(600, 56), creamDeep, orange, 0f);
         UiKit.Label(UiKit.Stretch("percentText", bar.transform.parent), "0%", 40, ink);
         fail.SetActive(false);
 
         BuildWheel(bg.transform);
 
-        var prize = UiKit.Node("adGoldRow", bg.transform, Anchors.top, new Vector2(0, -1005), new Vector2(640, 96));
+        var prize = UiKit.Node("adGoldRow", bg.transform, Anchors.top, new Vector2(0, -980), new Vector2(640, 96));
         UiKit.Label(UiKit.Node("caption", prize.transform, Anchors.left, new Vector2(90, 0), new Vector2(180, 80)), "可得", 44, inkSoft);
         PageArt.Coin("coin", prize.transform, Anchors.left, new Vector2(230, 0), 86);
         UiKit.Label(UiKit.Box(UiKit.Leaf(GameOverPage.AdGoldPath), prize.transform, Vector2.Zero, Vector2.One, new Vector2(290, 0), Vector2.Zero), "0", 80, orangeDeep, alignment: TextAnchor.MiddleLeft);
 
-        var spin = UiKit.Node(UiKit.Leaf(GameOverPage.SpinBtnPath), bg.transform, Anchors.top, new Vector2(0, -1140), new Vector2(660, 150));
+        var spin = UiKit.Node(UiKit.Leaf(GameOverPage.SpinBtnPath), bg.transform, Anchors.top, new Vector2(0, -1110), new Vector2(660, 150));
         UiKit.Button(spin, UiKit.ButtonFace(new Vector2(660, 150), PageArt.adGreen, PageArt.adGreenDeep));
         UiKit.Label(UiKit.Stretch(UiKit.Leaf(GameOverPage.ButtonNormalPath), spin.transform, 12), "看视频 停转盘领取", 54, Color.white);
         var pressed = UiKit.Stretch(UiKit.Leaf(GameOverPage.ButtonPressedPath), spin.transform);
@@ -60,7 +60,7 @@ internal static class GameOverPagePrefab
         UiKit.Label(UiKit.Stretch("Text", pressed.transform, 12), "领取中…", 54, Color.white);
         pressed.SetActive(false);
 
-        PageArt.PlainButton(UiKit.Leaf(GameOverPage.ThankBtnPath), bg.transform, Anchors.top, new Vector2(0, -1275), new Vector2(420, 96), "不了，谢谢", 44)
+        PageArt.PlainButton(UiKit.Leaf(GameOverPage.ThankBtnPath), bg.transform, Anchors.top, new Vector2(0, -1250), new Vector2(420, 96), "不了，谢谢", 44)
             .SetActive(false);
 
         var audio = new GameObject(GameOverPage.AudioPath);
@@ -87,9 +87,9 @@ internal static class GameOverPagePrefab
         Face("orange", wheel.transform, GameOverPage.orangeScales, orange, orangeDeep, ruby).SetActive(false);
 
         // The needle turns about the wheel's centre: its pivot is its foot.
-        var pointer = UiKit.Node("pointer", wheel.transform, Anchors.middle, Vector2.Zero, new Vector2(44, 250));
+        var pointer = UiKit.Node("pointer", wheel.transform, Anchors.middle, Vector2.Zero, new Vector2(44, 150));
         UiKit.Rect(pointer).pivot = new Vector2(0.5f, 0.12f);
-        UiKit.Picture(pointer, UiArt.RoundedRect(44, 250, 22, closeRed, ruby, lip: 6));
+        UiKit.Picture(pointer, UiArt.RoundedRect(44, 150, 22, closeRed, ruby, lip: 6));
         UiKit.Picture(UiKit.Node("tip", pointer.transform, Anchors.top, new Vector2(0, -8), new Vector2(56, 56)), UiArt.Circle(56, Color.white));
         var hub = UiKit.Node("hub", wheel.transform, Anchors.middle, Vector2.Zero, new Vector2(120, 120));
         UiKit.Picture(hub, UiArt.Circle(120, Color.white));
