@@ -29,9 +29,9 @@ internal static class NewRolePagePrefab
 
         var seeAd = UiKit.Node(UiKit.Leaf(NewRolePage.SeeAdPath), bg.transform, Anchors.top, new Vector2(0, -840), new Vector2(660, 150));
         UiKit.Button(seeAd, UiKit.ButtonFace(new Vector2(660, 150), PageArt.adGreen, PageArt.adGreenDeep));
-        UiKit.Label(UiKit.Box("Text", seeAd.transform, Vector2.Zero, Vector2.One, new Vector2(30, 0), new Vector2(-330, 0)), "看视频领", 50, Color.white, alignment: TextAnchor.MiddleRight);
-        PageArt.Coin("coin", seeAd.transform, Anchors.middle, new Vector2(30, 0), 80);
-        UiKit.Label(UiKit.Box("gold", seeAd.transform, Vector2.Zero, Vector2.One, new Vector2(410, 0), new Vector2(-20, 0)), "0", 58, Color.white, alignment: TextAnchor.MiddleLeft);
+        UiKit.Label(UiKit.Box("Text", seeAd.transform, Vector2.Zero, Vector2.One, new Vector2(30, 0), new Vector2(-355, 0)), "看视频领", 50, Color.white, alignment: TextAnchor.MiddleRight);
+        PageArt.Coin("coin", seeAd.transform, Anchors.middle, new Vector2(20, 0), 80);
+        UiKit.Label(UiKit.Box("gold", seeAd.transform, Vector2.Zero, Vector2.One, new Vector2(415, 0), new Vector2(-20, 0)), "0", 58, Color.white, alignment: TextAnchor.MiddleLeft);
 
         PageArt.PlainButton(UiKit.Leaf(NewRolePage.ThanksBtnPath), bg.transform, Anchors.top, new Vector2(0, -1010), new Vector2(380, 96), "收下伙伴", 44).SetActive(false);
         return root;

@@ -18,7 +18,7 @@ internal static class OffLinePagePrefab
         UiKit.Dimmer(root.transform, pressable: false, alpha: 0.7f);
         var bg = UiKit.DialogCard(root.transform, new Vector2(900, 1000), 230, "离线收益", orange, orangeDeep);
         UiKit.CloseButton(UiKit.Leaf(OffLinePage.CloseBtnPath), bg.transform);
-        UiKit.Label(UiKit.Node("hourText", bg.transform, Anchors.top, new Vector2(0, -150), new Vector2(800, 70)), "你不在的时候，伙伴们攒下了金币", 42, inkSoft, FontFace.Regular);
+        UiKit.Label(UiKit.Node(UiKit.Leaf(OffLinePage.HourTextPath), bg.transform, Anchors.top, new Vector2(0, -150), new Vector2(800, 70)), "你不在的时候，伙伴们攒下了金币", 42, inkSoft, FontFace.Regular);
 
         var pile = UiKit.Node("pile", bg.transform, Anchors.top, new Vector2(0, -330), new Vector2(300, 260));
         UiKit.Picture(UiKit.Node("glow", pile.transform, Anchors.middle, Vector2.Zero, new Vector2(300, 260)), UiArt.Circle(220, creamDeep));

@@ -16,6 +16,7 @@ public sealed class OffLinePage : UIPage
     public const string AdBtnPath = "bg/adBtn";
     public const string GetBtnPath = "bg/getBtn";
     public const string GoldCountPath = "bg/goldRow/goldCount";
+    public const string HourTextPath = "bg/hourText";
     public const string GetGoldAdPath = "getGoldAd";
     public const string GetGoldPath = "getGold";
 
@@ -54,6 +55,10 @@ public sealed class OffLinePage : UIPage
             ?? throw new InvalidOperationException($"There is no stage {data.ud.currentStage} to pay the time away at.");
         reward = stage.bonus * hour;
         transform.Get<Text>(GoldCountPath).text = GameCommon.GetShowStr(reward);
+        if (transform.Find(HourTextPath)?.GetComponent<Text>() is { } away)
+        {
+            away.text = $"你离开了 {hour} 小时，伙伴们攒下了金币";
+        }
         AnalyticsController.Event("activity_start", "activity_name", Activity);
         HalcySDKControl.Instance.ShowYsAd(MsgShowType.T1);
     }

@@ -24,6 +24,7 @@ public sealed class RewardPagesTests
         using var game = Game();
         var page = game.Push<OffLinePage>(2);
         Assert.Equal("100", game.Text(page, OffLinePage.GoldCountPath));
+        Assert.Contains("2 小时", game.Text(page, OffLinePage.HourTextPath));
 
         AdvertService.SetNextAnswer(answer);
         game.Click(page, OffLinePage.AdBtnPath);
