@@ -63,6 +63,8 @@ internal static class PageArt
         {
             var coin = UiKit.Node("coin" + i, go.transform, Anchors.middle, Vector2.Zero, new Vector2(72, 72));
             UiKit.Picture(coin, face);
+            // The burst fades each coin through its group's alpha.
+            coin.AddComponent<CanvasGroup>();
             UiKit.Picture(UiKit.Stretch("rim", coin.transform), UiArt.Ring(72, 8, coinDeep));
             coin.SetActive(false);
             paths.Add(coin.name);

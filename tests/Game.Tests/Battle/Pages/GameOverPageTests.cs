@@ -93,7 +93,10 @@ public sealed class GameOverPageTests
         var reward = Assert.Single(game.Heard("activity_complete"));
         Assert.Equal(new Dictionary<string, object>
         {
-            ["activity_name"] = "轮盘奖励", ["mode_level"] = 2, ["activity_param1"] = "5", ["activity_param2"] = "成功",
+            ["activity_name"] = "轮盘奖励",
+            ["mode_level"] = 2,
+            ["activity_param1"] = "5",
+            ["activity_param2"] = "成功",
         }, reward);
         game.Seconds(GameOverPage.PopDelay + 0.1);
         Assert.False(game.IsOpen(GameOverPage.PageName));

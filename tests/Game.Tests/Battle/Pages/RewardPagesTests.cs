@@ -96,6 +96,8 @@ public sealed class RewardPagesTests
         Assert.Equal(120, PagesGame.SavedGold());
         Assert.True(game.Active(page, ExtraCashPage.OpenBoxPath));
         Assert.True(game.Active(page, ExtraCashPage.GetGoldPath));
+        game.Frames(3);
+        Assert.DoesNotContain(game.state.logs, l => l.text.Contains("nothing to animate", StringComparison.Ordinal));
         game.Seconds(ExtraCashPage.PopDelay + 0.1);
         Assert.False(game.IsOpen(ExtraCashPage.PageName));
     }
