@@ -47,9 +47,7 @@ public sealed class GameOverPageTests
     [InlineData(2, GameOverPage.OrangePath, GameOverPage.BluePath)]
     public void ThePageShowsOneWheelFace(int stageIndex, string shown, string hidden)
     {
-        using var game = new PagesGame();
-        game.Stage(3, bonus: 10);
-        game.data.ud.currentStage = 3;
+        using var game = PagesGame.At(3, bonus: 10);
         game.data.ud.stageIndex = stageIndex;
 
         var page = game.Push<GameOverPage>(false, 0.5f);
@@ -108,10 +106,7 @@ public sealed class GameOverPageTests
     [Fact]
     public void ALossPaysItsShareOfTheBonus()
     {
-        using var game = new PagesGame();
-        game.Stage(4, bonus: 100);
-        game.data.ud.currentStage = 4;
-        game.data.ud.gold = 0;
+        using var game = PagesGame.At(4, bonus: 100);
 
         var page = game.Push<GameOverPage>(false, 0.376f);
 
@@ -126,10 +121,7 @@ public sealed class GameOverPageTests
     [Fact]
     public void AnAdvertThatIsNotReadyPaysNothingAndTheSpinCanBeTriedAgain()
     {
-        using var game = new PagesGame();
-        game.Stage(4, bonus: 100);
-        game.data.ud.currentStage = 4;
-        game.data.ud.gold = 0;
+        using var game = PagesGame.At(4, bonus: 100);
         var page = game.Push<GameOverPage>(false, 0.5f);
 
         AdvertService.SetNextAnswer(AdvertAnswer.Unready);
@@ -147,10 +139,7 @@ public sealed class GameOverPageTests
     [Fact]
     public void WithoutRewardedAdvertsTheSpinPaysAtOnce()
     {
-        using var game = new PagesGame();
-        game.Stage(4, bonus: 100);
-        game.data.ud.currentStage = 4;
-        game.data.ud.gold = 0;
+        using var game = PagesGame.At(4, bonus: 100);
         game.data.showRewardAd = false;
         var page = game.Push<GameOverPage>(false, 0.5f);
         var opened = AdvertService.openedPlacements.Count;
@@ -164,10 +153,7 @@ public sealed class GameOverPageTests
     [Fact]
     public void TheThankButtonShowsAfterTwoSecondsAndClosesOnce()
     {
-        using var game = new PagesGame();
-        game.Stage(4, bonus: 100);
-        game.data.ud.currentStage = 4;
-        game.data.ud.gold = 0;
+        using var game = PagesGame.At(4, bonus: 100);
         var page = game.Push<GameOverPage>(false, 0.5f);
 
         game.Seconds(1.8);

@@ -53,6 +53,17 @@ public sealed class PagesGame : BattleSceneGame
         return stage;
     }
 
+    /// <summary>A game at stage <paramref name="stage"/> of the record (its row paying <paramref name="bonus"/>),
+    /// with no gold yet.</summary>
+    public static PagesGame At(int stage, double bonus, int bonusBuff = 1, int diamond = 0)
+    {
+        var game = new PagesGame();
+        game.Stage(stage, bonus, bonusBuff, diamond);
+        game.data.ud.currentStage = stage;
+        game.data.ud.gold = 0;
+        return game;
+    }
+
     public T Push<T>(params object[] args) where T : UIPage
     {
         var page = Assert.IsType<T>(UIManager.GetInstance().PushPage<T>(args));

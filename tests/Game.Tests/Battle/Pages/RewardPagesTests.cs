@@ -6,14 +6,7 @@ namespace Chimera.Game.Tests.Battle.Pages;
 
 public sealed class RewardPagesTests
 {
-    private static PagesGame Game(double bonus = 50, int bonusBuff = 1)
-    {
-        var game = new PagesGame();
-        game.Stage(5, bonus, bonusBuff);
-        game.data.ud.currentStage = 5;
-        game.data.ud.gold = 0;
-        return game;
-    }
+    private static PagesGame Game(double bonus = 50, int bonusBuff = 1) => PagesGame.At(5, bonus, bonusBuff);
 
     [Theory]
     [InlineData(AdvertAnswer.Complete, 200)]
