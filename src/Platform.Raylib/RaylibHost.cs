@@ -10,7 +10,7 @@ namespace Chimera.Platform.Raylib;
 
 /// <summary>
 /// The desktop window: a resizable portrait window titled "Chimera" in which the game's screen (a render texture
-/// whose size follows the window's aspect, see <see cref="ScreenGeometry"/>) is letterboxed. It reads mouse,
+/// as many pixels as the window shows of it, see <see cref="ScreenGeometry"/>) is letterboxed. It reads mouse,
 /// wheel, keys, focus and close requests, draws each frame's <see cref="FrameDrawList"/>, plays sound, and saves
 /// screenshots. F11 toggles borderless fullscreen; Escape is left to the game as its back key. One per process,
 /// created, driven and shut down on the main thread.
@@ -27,6 +27,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
     private readonly FrameRenderer renderer;
     private readonly RaylibAudioDevice audioDevice;
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly PointerQueue pointerQueue = new();
     private RenderTexture2D target;
     private Rect letterbox;
     private double lastFrameStart = -1;
@@ -34,8 +35,10 @@ public sealed class RaylibHost : IGameHost, IDisposable
     private bool closed;
 
     /// <summary>
-    /// Opens the window, loads the fonts and opens the audio device. Throws when there is no display, when a window
-    /// is already open in this process, or when the fonts are missing.
+    /// Opens the window, loads the fonts and opens the audio device. Throws <see cref="WindowUnavailableException"/>
+    /// when there is no display, the size is impossible or the regular font is missing or damaged (see
+    /// <see cref="WindowPreflight"/>), and <see cref="InvalidOperationException"/> when a window is already open in
+    /// this process.
     /// </summary>
     public RaylibHost(RaylibHostOptions? options = null)
     {
@@ -44,42 +47,57 @@ public sealed class RaylibHost : IGameHost, IDisposable
         {
             throw new InvalidOperationException("A window is already open in this process; the window library allows one.");
         }
-        if (!displayAvailable)
-        {
-            throw new InvalidOperationException("No display: the window needs an X11 display with OpenGL (DISPLAY is not set).");
-        }
-        var regularPath = Path.Combine(options.fontDirectory, regularFontFile);
-        var boldPath = Path.Combine(options.fontDirectory, boldFontFile);
-        foreach (var path in new[] { regularPath, boldPath })
-        {
-            if (!File.Exists(path))
-            {
-                throw new FileNotFoundException($"Font file not found: {path}", path);
-            }
-        }
+        var (regularPath, boldPath) = WindowPreflight.Check(options, regularFontFile, boldFontFile);
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
         Rl.InitWindow(options.windowWidth, options.windowHeight, "Chimera");
         if (!Rl.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened: an X11 display with OpenGL is needed.");
+            throw new WindowUnavailableException("The window could not be opened: an X11 display with OpenGL is needed.");
         }
         windowOpen = true;
+        if (options.fitIntoMonitor)
+        {
+            FitIntoMonitor(options.windowWidth, options.windowHeight);
+        }
+        MouseButtonHook.Install(pointerQueue);
         Rl.SetWindowMinSize(options.minimumWidth, options.minimumHeight);
+        SetIcon(options.iconFile);
         // Escape is the game's back key, never a way out of the window.
         Rl.SetExitKey(KeyboardKey.Null);
         ApplyFrameSettings(targetFrameRate, false);
 
-        regular = new FontAtlas(regularPath, options.fontAtlasSize);
-        bold = new FontAtlas(boldPath, options.fontAtlasSize);
+        regular = new FontAtlas(regularPath);
+        bold = new FontAtlas(boldPath);
         renderer = new FrameRenderer(regular, bold);
         audioDevice = new RaylibAudioDevice(options.audio);
         UpdateScreen();
     }
 
-    /// <summary>True when this process can reach a display to open the window on (DISPLAY is set).</summary>
-    public static bool displayAvailable => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Debug.LogWarning($"Window icon not found: {path}");
+            return;
+        }
+        var image = Rl.LoadImage(path);
+        if (!Rl.IsImageValid(image))
+        {
+            Debug.LogWarning($"Window icon could not be read: {path}");
+            return;
+        }
+        // The window system takes 32-bit RGBA pixels only.
+        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Rl.SetWindowIcon(image);
+        Rl.UnloadImage(image);
+    }
+
+    /// <summary>True when this process can reach a display to open the window on: on Linux when DISPLAY is set (the
+    /// window is an X11 one), elsewhere always.</summary>
+    public static bool displayAvailable =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <inheritdoc />
     public int screenWidth { get; private set; }
@@ -96,25 +114,14 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// <summary>The glyph atlas of a face (tests look at what it holds).</summary>
     internal FontAtlas Font(FontFace face) => renderer.Font(face);
 
+    /// <summary>Bytes the GPU holds for the game's textures that are still alive (the benchmark reports it).</summary>
+    public long textureBytes => renderer.textureBytes;
+
+    /// <summary>Bytes the GPU holds for rasterized glyphs, over both faces and every size.</summary>
+    public long glyphBytes => regular.textureBytes + bold.textureBytes;
+
     /// <summary>Where the game's screen sits in the window, in window pixels.</summary>
     public Rect screenRectInWindow => letterbox;
-
-    /// <summary>
-    /// Makes sure the glyph atlases hold these code points from the next drawn frame on (one rebuild however many
-    /// calls come before it). Call it at start-up with every character of the game's texts and tables; characters
-    /// met later while drawing are added on their own, at the cost of a rebuild.
-    /// </summary>
-    public void PreloadCodepoints(IEnumerable<int> codepoints)
-    {
-        foreach (var c in codepoints)
-        {
-            regular.Want(c);
-            bold.Want(c);
-        }
-    }
-
-    /// <summary>Preloads every character of a text (see <see cref="PreloadCodepoints(IEnumerable{int})"/>).</summary>
-    public void PreloadCodepoints(string text) => PreloadCodepoints(text.EnumerateRunes().Select(r => r.Value));
 
     /// <inheritdoc />
     /// <remarks>
@@ -179,8 +186,10 @@ public sealed class RaylibHost : IGameHost, IDisposable
     {
         try
         {
-            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(url.AbsoluteUri);
+            // Windows opens a link through the shell; the X desktops through xdg-open.
+            var start = OperatingSystem.IsWindows()
+                ? new ProcessStartInfo(url.AbsoluteUri) { UseShellExecute = true }
+                : new ProcessStartInfo("xdg-open") { UseShellExecute = false, ArgumentList = { url.AbsoluteUri } };
             using var process = Process.Start(start);
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
@@ -266,6 +275,22 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// <summary>Same as <see cref="Shutdown"/>.</summary>
     public void Dispose() => Shutdown();
 
+    // A window asked larger than the monitor would put part of the game out of reach; it shrinks to fit, centred.
+    private static void FitIntoMonitor(int width, int height)
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        var origin = Rl.GetMonitorPosition(monitor);
+        var area = WindowFit.WorkArea(new Rect(origin.X, origin.Y, Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor)), X11WorkArea.Read());
+        var (fitWidth, fitHeight) = WindowFit.Fit(width, height, (int)area.width, (int)area.height);
+        if (fitWidth == width && fitHeight == height)
+        {
+            return;
+        }
+        Rl.SetWindowSize(fitWidth, fitHeight);
+        Rl.SetWindowPosition((int)area.x + (((int)area.width - fitWidth) / 2), (int)area.y + (((int)area.height - fitHeight) / 2));
+        Debug.Log($"The window asked at {width} x {height} was fitted into the monitor at {fitWidth} x {fitHeight}.");
+    }
+
     private void UpdateScreen()
     {
         var windowWidth = Rl.GetScreenWidth();
@@ -291,10 +316,11 @@ public sealed class RaylibHost : IGameHost, IDisposable
 
     private void ReadInput(InputFrame input)
     {
-        var mouse = Rl.GetMousePosition();
+        // A press and release within one frame both reach the game, on this frame and the next.
+        var (held, mouse) = pointerQueue.Next(Rl.IsMouseButtonDown(MouseButton.Left), Rl.GetMousePosition());
         input.pointerPosition = ScreenGeometry.WindowToScreen(mouse, letterbox, screenWidth, screenHeight);
         input.pointerInside = Rl.IsCursorOnScreen() && letterbox.Contains(mouse);
-        input.pointerHeld = Rl.IsMouseButtonDown(MouseButton.Left);
+        input.pointerHeld = held;
         input.wheel = Rl.GetMouseWheelMove();
 
         input.keysHeld.Clear();

@@ -29,6 +29,9 @@ public sealed class GuessPanel : PanelBase
     public const string TopItemPath = "bg/TopItemNode";
     public const string BottomItemPath = "bg/BottomItemNode";
     public const string SkipPath = "Fail/Window/SkipBtn";
+    public const string WrongHeading = "答错啦！";
+    public const string TimeUpHeading = "时间到";
+    public const string TimeUpTipPath = "Fail/Window/TimeUp";
     public static readonly Vector3 WindowStart = new(1094, 178, 0);
     public const float WindowDelay = 0.5f;
     public const float WindowMove = 0.5f;
@@ -100,7 +103,7 @@ public sealed class GuessPanel : PanelBase
 
         succeedBtn.onClick.AddListener(onSucceedBtn);
         againBtn.onClick.AddListener(onAgainBtn);
-        ReturnBtn.onClick.AddListener(OnReturnBtn);
+        BackButton.Mark(ReturnBtn).onClick.AddListener(OnReturnBtn);
         // The fail window also offers to skip the question for a rewarded advert.
         ui.Find(SkipPath)?.GetComponent<Button>()?.onClick.AddListener(onFailBtn);
         SetTip(tip1, 0);
@@ -112,7 +115,7 @@ public sealed class GuessPanel : PanelBase
         type = para.Length > 0 && para[0] is int given ? given : EmojiType;
         if (type == EmojiType)
         {
-            Lv = PrefsManager.Instance.GetInt(EmojiLvKey, 1);
+            Lv = StoredLevel(EmojiLvKey);
             imgNode!.gameObject.SetActive(true);
             textNode!.gameObject.SetActive(false);
         }
@@ -122,13 +125,17 @@ public sealed class GuessPanel : PanelBase
             ListAdd!.SetActive(false);
             TopAdd!.SetActive(false);
             textNode!.gameObject.SetActive(true);
-            Lv = PrefsManager.Instance.GetInt(PictoLvKey, 1);
+            Lv = StoredLevel(PictoLvKey);
         }
         AudioManager.Instance.PlayMusic(AudioName.GuessBgm);
         Timer.ClearTimer(timerId);
         timerId = Timer.SetInterval(1f, UpdateTime, false, 0);
         initItemNode();
     }
+
+    // Levels start at 1; a stored level below that (a damaged or hand-edited file) starts the quiz from the beginning,
+    // and one at the very top could not count up.
+    public static int StoredLevel(string key) => Math.Clamp(PrefsManager.Instance.GetInt(key, 1), 1, int.MaxValue - 1);
 
     public void initItemNode()
     {
@@ -214,7 +221,8 @@ public sealed class GuessPanel : PanelBase
         var left = type == EmojiType ? --EmojiTime : --PictogramsTime;
         if (left <= 0)
         {
-            showFail();
+            ShowTime(0);
+            showTimeUp();
         }
         else
         {
@@ -275,6 +283,7 @@ public sealed class GuessPanel : PanelBase
         FailLv = 0;
         Lv++;
         PrefsManager.Instance.SetInt(levelKey, Lv);
+        PrefsManager.Instance.Save();
         Debug.Log($"Guess quiz {type}: level {Lv - 1} answered right");
         ShowResult(succeed!, "Succeed/Window/", topid, bottomid, AudioName.GuessWin);
     }
@@ -283,7 +292,28 @@ public sealed class GuessPanel : PanelBase
     {
         isResultShowed = true;
         Debug.Log($"Guess quiz {type}: level {Lv} failed");
+        ShowFailKind(timedOut: false);
         ShowResult(fail!, "Fail/Window/", selectId1, selectId2, AudioName.GuessLose);
+    }
+
+    /// <summary>The countdown ran out: the fail window says so and shows no answer row, since the player may have
+    /// picked one item or none.</summary>
+    public void showTimeUp()
+    {
+        isResultShowed = true;
+        Debug.Log($"Guess quiz {type}: level {Lv} ran out of time");
+        ShowFailKind(timedOut: true);
+        ShowResult(fail!, "Fail/Window/", 0, 0, AudioName.GuessLose);
+    }
+
+    private void ShowFailKind(bool timedOut)
+    {
+        ui.Get<Text>("Fail/Window/ribbon/Text").text = timedOut ? TimeUpHeading : WrongHeading;
+        ui.Get<GameObject>(TimeUpTipPath).SetActive(timedOut);
+        foreach (var part in new[] { "Answer1", "plus", "Answer2" })
+        {
+            ui.Get<GameObject>("Fail/Window/" + part).SetActive(!timedOut);
+        }
     }
 
     public void onSucceedBtn()
@@ -311,6 +341,7 @@ public sealed class GuessPanel : PanelBase
             Helper.SetActive(fail!, false);
             Lv++;
             PrefsManager.Instance.SetInt(levelKey, Lv);
+            PrefsManager.Instance.Save();
             // A skipped question is done with: the next level gets a question of its own.
             FailLv = 0;
             NextQuestion();
@@ -328,6 +359,9 @@ public sealed class GuessPanel : PanelBase
 
     private void NextQuestion()
     {
+        // Picks belong to one question; a new one starts with none.
+        selectId1 = 0;
+        selectId2 = 0;
         SetTip(tip1!, 0);
         SetTip(tip2!, 0);
         initItemNode();
