@@ -104,6 +104,20 @@ public sealed class GameOverPageTests
     }
 
     [Fact]
+    public void TheWheelRoadScriptPaysTheBaseAndFiveTimesItOnTop()
+    {
+        using var game = PagesGame.At(2, bonus: 10);
+        game.Stage(1, bonus: 100, bonusBuff: 3);
+        game.Push<GameOverPage>(true, 1f);
+
+        game.RunScript("result-wheel.txt");
+
+        Assert.Equal(1800, PagesGame.SavedGold());
+        Assert.False(game.IsOpen(GameOverPage.PageName));
+        Assert.Empty(game.errors);
+    }
+
+    [Fact]
     public void ALossPaysItsShareOfTheBonus()
     {
         using var game = PagesGame.At(4, bonus: 100);

@@ -5,8 +5,10 @@ using Chimera.Game.Battle.Board;
 using Chimera.Game.Battle.Pages;
 using Chimera.Game.Sdk;
 using Chimera.Game.Services.Events;
+using Chimera.Game.Tests.Hub;
 using Chimera.Platform;
 using Chimera.Platform.Animation;
+using Chimera.Platform.Scripting;
 using Chimera.Platform.Sdk;
 using Chimera.Platform.UI;
 
@@ -77,6 +79,21 @@ public sealed class PagesGame : BattleSceneGame
         Frames(1);
     }
 
+    /// <summary>Runs a script kept in tests/Game.Tests/Scripts; fails the test with the driver's message.</summary>
+    public void RunScript(string name)
+    {
+        SdkScriptCommands.Register();
+        try
+        {
+            var result = ScriptRunner.Run(File.ReadAllLines(HubScripts.PathOf(name)), host);
+            Assert.True(result.failure is null, result.failure?.message);
+        }
+        finally
+        {
+            ScriptCommands.Unregister(SdkScriptCommands.AdsCommand);
+        }
+    }
+
     public string Text(UIPage page, string path) => page.transform.Get<Text>(path).text;
 
     public bool Active(UIPage page, string path) => page.transform.Get<GameObject>(path).activeSelf;
@@ -103,6 +120,7 @@ public sealed class PagesGame : BattleSceneGame
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         scaler.uiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = new Vector2(1080, 1920);
+        _ = new GameObject("EventSystem", typeof(EventSystem));
         _ = new GameObject("SceneNode");
         var camera = new GameObject("CameraRoot");
         camera.AddComponent<Animator>();

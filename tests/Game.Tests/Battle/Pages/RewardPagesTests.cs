@@ -33,6 +33,18 @@ public sealed class RewardPagesTests
     }
 
     [Fact]
+    public void TheOfflineScriptDoublesTheGoldOnceForAWatchedAdvert()
+    {
+        using var game = Game();
+        game.Push<OffLinePage>(3);
+
+        game.RunScript("offline-double.txt");
+
+        Assert.Equal(300, PagesGame.SavedGold());
+        Assert.False(game.IsOpen(OffLinePage.PageName));
+    }
+
+    [Fact]
     public void OfflineGoldIsPaidOnceWhateverIsPressed()
     {
         using var game = Game();
