@@ -170,7 +170,11 @@ public sealed class GameOverPageTests
         using var game = PagesGame.At(4, bonus: 100);
         var page = game.Push<GameOverPage>(false, 0.5f);
 
-        game.Seconds(1.8);
+        Assert.True(AdvertService.nativeAdverts.ContainsKey("load_msg"));
+        game.Seconds(0.9);
+        Assert.DoesNotContain("game_win", AdvertService.openedPlacements);
+        game.Seconds(0.9);
+        Assert.Contains("game_win", AdvertService.openedPlacements);
         Assert.False(game.Active(page, GameOverPage.ThankBtnPath));
         game.Seconds(0.3);
         Assert.True(game.Active(page, GameOverPage.ThankBtnPath));
@@ -181,6 +185,7 @@ public sealed class GameOverPageTests
         game.Seconds(GameOverPage.PopDelay + 0.1);
 
         Assert.False(game.IsOpen(GameOverPage.PageName));
+        Assert.False(AdvertService.nativeAdverts.ContainsKey("load_msg"));
         Assert.Single(game.events, e => e == GameOverPage.ShowShowInfoPage);
         Assert.Equal(50, PagesGame.SavedGold());
         Assert.Empty(game.errors);
