@@ -1,3 +1,4 @@
+using Chimera.Game.Battle.Board;
 using Chimera.Game.Battle.Pages;
 using Chimera.Platform;
 using Chimera.Platform.Sdk;
@@ -210,6 +211,45 @@ public sealed class GameOverPageTests
         Assert.Equal(changes ? 1 : 0, GameObject.Find("SceneNode")!.transform.childCount);
         Assert.Contains(changes ? GameOverPage.ShowChangeScene : GameOverPage.ShowShowInfoPage, game.events);
         Assert.DoesNotContain(changes ? GameOverPage.ShowShowInfoPage : GameOverPage.ShowChangeScene, game.events);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void TheWheelSoundPlaysOnlyWithSoundEffectsOn(int effects, bool sounds)
+    {
+        using var game = PagesGame.At(4, bonus: 100);
+        DataManager.SetSettingByType(SettingType.Effect, effects);
+
+        var page = game.Push<GameOverPage>(false, 0.5f);
+
+        Assert.Equal(sounds, page.transform.Find(GameOverPage.AudioPath) is not null);
+    }
+
+    [Theory]
+    [InlineData("c", 3, 75)]
+    [InlineData("c", 7, 75)]
+    [InlineData("c", 8, 60)]
+    [InlineData("c", 13, 45)]
+    [InlineData("c", 2, 60)]
+    [InlineData("d", 1, 45)]
+    [InlineData("b", 9, 60)]
+    public void TheAdvertGapGroupsWriteTheirGapsIntoTheUnreadHalfOfTheTables(string group, int stage, int gap)
+    {
+        using var game = PagesGame.At(stage, bonus: 10);
+        game.data.abFlag = group;
+        try
+        {
+            game.Push<GameOverPage>(false, 0.5f);
+
+            Assert.Equal([gap, gap, 60], Util.nature);
+            Assert.Equal([gap, gap, 60], Util.buyer);
+        }
+        finally
+        {
+            Array.Fill(Util.nature, 60);
+            Array.Fill(Util.buyer, 60);
+        }
     }
 
     [Fact]
