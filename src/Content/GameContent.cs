@@ -53,6 +53,7 @@ public static class GameContent
             Dialogs.DialogTemplates.Register();
             Quiz.QuizTemplates.Register();
             Battle.BattleTemplates.Register();
+            Battle.Pages.BattlePageTemplates.Register();
         }
         SdkResources.Register();
         SceneManager.RegisterScene(GameScene.Name, GameScene.Build);
