@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Chimera.Game.Battle.Board;
 using Chimera.Game.Battle.Pages;
 using Chimera.Game.Sdk;
@@ -19,7 +18,6 @@ public sealed class BattleEngine
 {
     public const string ActorNodeName = "actorNode";
     public const string HideShowInfoPageEvent = "HideShowInfoPage";
-    public const string GameOverPageName = "GameOverPage";
     public const string WinSound = "Audio/win.wav";
     public const string LoseSound = "Audio/lose.wav";
     public const string GameName = "Vantor";
@@ -306,20 +304,8 @@ public sealed class BattleEngine
         });
     }
 
-    // The result page is another part of the mode; until its type is in the game the push is logged as missing
-    // and the battle still ends cleanly.
-    private static void PushGameOverPage(bool isWin, float deamgePercent)
-    {
-        var pageType = typeof(BattleEngine).Assembly.GetTypes()
-            .FirstOrDefault(t => t.Name == GameOverPageName && typeof(UIPage).IsAssignableFrom(t) && !t.IsAbstract);
-        if (pageType is null)
-        {
-            Debug.LogError($"There is no {GameOverPageName} to show the battle's result ({(isWin ? "won" : "lost")}, {deamgePercent:0.##} of the enemy's life destroyed).");
-            return;
-        }
-        var push = typeof(UIManager).GetMethod(nameof(UIManager.PushPage), BindingFlags.Public | BindingFlags.Instance)!.MakeGenericMethod(pageType);
-        push.Invoke(UIManager.GetInstance(), [new object[] { isWin, deamgePercent }]);
-    }
+    private static void PushGameOverPage(bool isWin, float deamgePercent) =>
+        UIManager.GetInstance().PushPage<GameOverPage>(isWin, deamgePercent);
 
     private static Transform? FindActorNode() => GameObject.Find(ActorNodeName)?.transform;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Chimera.Game.Battle.Board;
+using Chimera.Game.Battle.Combat;
 using Chimera.Game.Sdk;
 using Chimera.Game.Services.Events;
 using Chimera.Platform;
@@ -171,6 +172,8 @@ public sealed class GameOverPage : UIPage
                 thank.gameObject.SetActive(true);
             }
         }, realTime: true);
+
+        BattleEngine.GetInstance().tempGold = 0;
 
         if (DataManager.GetSettingByType(SettingType.Effect) == 0 && audio)
         {

@@ -168,10 +168,11 @@ public sealed class BattleEngineTests : IDisposable
         game.Seconds(1.9);
         Assert.Single(heard);
         Assert.InRange(heard[0] - ended, 0.45, 0.55);
-        Assert.DoesNotContain(game.errors, e => e.Contains(BattleEngine.GameOverPageName, StringComparison.Ordinal));
+        Assert.DoesNotContain(game.errors, e => e.Contains("GameOverPage", StringComparison.Ordinal));
         game.Seconds(0.2);
 
-        Assert.Contains(game.errors, e => e.Contains("There is no GameOverPage", StringComparison.Ordinal));
+        // The push happened: this scene registers no page templates, so the manager names the result page it lacks.
+        Assert.Contains(game.errors, e => e.Contains("GameOverPage: there is no page template", StringComparison.Ordinal));
         Assert.Empty(game.engine.bulletList);
         Assert.Empty(game.engine.actorNode!.GetComponentsInChildren<Bullet>(true));
     }
