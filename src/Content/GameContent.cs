@@ -42,6 +42,7 @@ public static class GameContent
             Dialogs.DialogTemplates.Register();
             Quiz.QuizTemplates.Register();
             Battle.BattleTemplates.Register();
+            Battle.Pages.MenuPageTemplates.Register();
         }
         SdkResources.Register();
         SceneManager.RegisterScene(GameScene.Name, GameScene.Build);

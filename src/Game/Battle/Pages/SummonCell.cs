@@ -1,0 +1,104 @@
+using System.Globalization;
+using Chimera.Game.Battle.Board;
+using Chimera.Game.Sdk;
+using Chimera.Game.Services.Events;
+using Chimera.Platform;
+using Chimera.Platform.UI;
+
+namespace Chimera.Game.Battle.Pages;
+
+/// <summary>One role of the summon page: its picture, life, attack and diamond price, and the button that buys it
+/// onto the first free cell of the board.</summary>
+public sealed class SummonCell : Behaviour
+{
+    public const string NoRoom = "没有空间了！";
+    public const string SummonHero = "SummonHero";
+    public const string RefreshMainUI = "RefreshMainUI";
+    public const string DiamondSound = "Audio/get_diamond.mp3";
+
+    public RoleData? rd;
+    public new Text? name;
+    public Image? icon;
+    public Text? life;
+    public Text? attack;
+    public GameObject? locked;
+    public GameObject? unlocked;
+    public Image? lockIcon;
+    public Text? price;
+    public Button? summonBtn;
+
+    /// <summary>The highest level the player has merged to for role <paramref name="type"/> (1 melee, 2 ranged).</summary>
+    public static int ReachedLevel(int type)
+    {
+        var ud = DataManager.GetInstance().ud;
+        return type == 1 ? ud.shortMaxLevel : ud.longMaxLevel;
+    }
+
+    public void InitData(RoleData rd) => this.rd = rd;
+
+    protected override void Start()
+    {
+        name = transform.Get<Text>("unlocked/name");
+        icon = transform.Get<Image>("unlocked/icon");
+        life = transform.Get<Text>("unlocked/lifeImage/life");
+        attack = transform.Get<Text>("unlocked/attackImage/attack");
+        locked = transform.Get<GameObject>("locked");
+        unlocked = transform.Get<GameObject>("unlocked");
+        lockIcon = transform.Get<Image>("locked/icon");
+        price = transform.Get<Text>("unlocked/container/price");
+        summonBtn = transform.Get<Button>("unlocked/summonBtn");
+        var role = rd!;
+        name.text = DataManager.GetInstance().GetLanguageByID(role.roleName);
+        summonBtn.onClick.AddListener(OnSummonBtnClicked);
+        var resources = ResourcesManager.GetInstance();
+        StartCoroutine(resources.GetResourcesAsync<Sprite>(role.buyIcon, sprite => Show(icon, sprite)));
+        StartCoroutine(resources.GetResourcesAsync<Sprite>(role.buyIcon, sprite => Show(lockIcon, sprite)));
+        life.text = GameCommon.getStr(role.lifeValueShow);
+        attack.text = GameCommon.getStr(role.attackValueShow);
+        price.text = role.price.ToString(CultureInfo.InvariantCulture);
+        var isLocked = ReachedLevel(role.type) < role.level;
+        locked.SetActive(isLocked);
+        unlocked.SetActive(!isLocked);
+    }
+
+    protected override void OnDestroy() => summonBtn?.onClick.RemoveListener(OnSummonBtnClicked);
+
+    public void OnSummonBtnClicked()
+    {
+        var sound = AlwaysAdHere.instance;
+        sound?.PlayEffect(ConstType.BUTTON_SOUND_EFFECT);
+        var data = DataManager.GetInstance();
+        var manager = UIManager.GetInstance();
+        var role = rd!;
+        if (data.ud.diamond < role.price)
+        {
+            manager.PopPage(null, AnimationType.None);
+            manager.PushPage<BuyDiamondPage>();
+            return;
+        }
+        var cell = GameCommon.GetEmptyNewPos();
+        manager.PopPage(null, AnimationType.None);
+        if (cell == 0)
+        {
+            HalcySDKControl.Instance.ShowToast(NoRoom);
+            return;
+        }
+        data.ud.diamond -= role.price;
+        data.SaveUserData();
+        var bus = EventManager.GetInstance();
+        bus.TriggerEvent(RefreshMainUI);
+        bus.TriggerEvent(SummonHero, role.ID);
+        AnalyticsController.Event("item_get", "activity_name", "钻石招募", "item_id", role.ID, "mode_level", data.ud.currentStage);
+        sound?.PlayEffect(DiamondSound);
+    }
+
+    private void Show(Image target, Sprite? sprite)
+    {
+        // The entry may have gone with its page before the picture arrived.
+        if (this && sprite is not null)
+        {
+            target.sprite = sprite;
+            target.preserveAspect = true;
+        }
+    }
+}
