@@ -140,6 +140,7 @@ public sealed class MenuPageTests(WindowFixture window) : IDisposable
         rect.anchorMax = Vector2.One;
         rect.sizeDelta = Vector2.Zero;
         backdrop.AddComponent<Image>().color = Color.FromBytes(124, 196, 106);
+        _ = new GameObject("EventSystem", typeof(EventSystem));
         _ = new GameObject("AlwaysAdHere", typeof(AlwaysAdHere));
     }
 }
