@@ -27,6 +27,9 @@ public sealed class TipsPage : UIPage
     private Action? okCallBack;
     private Action? cancelCallBack;
 
+    // The page shrinks for a moment after an answer; a second press then must not pop the page below it.
+    private bool answered;
+
     public static string GetPrefabPath() => "Prefab/Stay/TipsPage";
 
     public override string GetPageName() => PageName;
@@ -72,6 +75,11 @@ public sealed class TipsPage : UIPage
 
     public void OnOkClicked()
     {
+        if (answered)
+        {
+            return;
+        }
+        answered = true;
         AlwaysAdHere.instance?.PlayEffect(ConstType.BUTTON_SOUND_EFFECT);
         UIManager.GetInstance().PopPage(null, AnimationType.Scale);
         var callBack = okCallBack;
@@ -81,6 +89,11 @@ public sealed class TipsPage : UIPage
 
     public void OnCancelClicked()
     {
+        if (answered)
+        {
+            return;
+        }
+        answered = true;
         AlwaysAdHere.instance?.PlayEffect(ConstType.BUTTON_SOUND_EFFECT);
         UIManager.GetInstance().PopPage(null, AnimationType.None);
         var callBack = cancelCallBack;

@@ -128,6 +128,21 @@ public sealed class RoleCatalogTests
     }
 
     [Fact]
+    public void AScriptSummonsAUnitForDiamonds()
+    {
+        using var game = new MenuPagesGame();
+        game.data.ud.shortMaxLevel = 2;
+        game.data.ud.diamond = 100;
+        game.Push<SummonPage>();
+
+        game.RunScript("summon-for-diamonds.txt");
+
+        Assert.Equal(["RefreshMainUI", "SummonHero:102"], game.events);
+        Assert.Equal(100 - game.data.roleConfig[102].price, MenuPagesGame.Saved().diamond);
+        Assert.False(game.IsOpen(SummonPage.PageName));
+    }
+
+    [Fact]
     public void MoreDiamondsSwapsTheSummonPageForTheShop()
     {
         using var game = new MenuPagesGame();
