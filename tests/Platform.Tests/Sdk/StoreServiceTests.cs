@@ -1,4 +1,3 @@
-using Chimera.Platform.Scripting;
 using Chimera.Platform.Sdk;
 
 namespace Chimera.Platform.Tests.Sdk;
@@ -70,30 +69,5 @@ public sealed class StoreServiceTests : IDisposable
 
         Assert.Empty(StoreService.pending);
         Assert.Single(Directory.GetFiles(sdk.folder, StoreService.LedgerFileName + ".corrupt-*"));
-    }
-
-    [Theory]
-    [InlineData("confirm", true, 1)]
-    [InlineData("cancel", true, 0)]
-    [InlineData("pay", false, 0)]
-    public void ScriptsAnswerTheCardOnScreen(string word, bool accepted, int bought)
-    {
-        SdkScriptCommands.Register();
-        StoreService.Buy("pack.gem", "", "", heard.Add);
-
-        var result = ScriptRunner.Run(["store " + word, "frames 1"], sdk.host);
-
-        Assert.Equal(accepted, result.succeeded);
-        Assert.Equal(bought, StoreService.pending.Count);
-    }
-
-    [Fact]
-    public void AScriptAnswerWithoutACardFails()
-    {
-        SdkScriptCommands.Register();
-
-        var result = ScriptRunner.Run(["store confirm"], sdk.host);
-
-        Assert.Contains("no purchase card on screen", result.failure!.ToString(), StringComparison.Ordinal);
     }
 }

@@ -1,44 +1,20 @@
 using Chimera.Game.Battle.Board;
 using Chimera.Platform;
-using Chimera.Platform.UI;
 
 namespace Chimera.Game.Battle.Pages;
 
 /// <summary>One role of the handbook: unlocked with its picture, life and attack once its level is reached, else
 /// its locked picture.</summary>
-public sealed class HandBookCell : Behaviour
+public sealed class HandBookCell : RoleCell
 {
-    public RoleData? rd;
-    public new Text? name;
-    public Image? icon;
-    public Text? life;
-    public Text? attack;
-    public GameObject? locked;
-    public GameObject? unlocked;
-    public Image? lockIcon;
-
-    public void InitData(RoleData rd) => this.rd = rd;
-
     protected override void Start()
     {
-        name = transform.Get<Text>("unlocked/name");
-        icon = transform.Get<Image>("unlocked/icon");
-        life = transform.Get<Text>("unlocked/lifeImage/life");
-        attack = transform.Get<Text>("unlocked/attackImage/attack");
-        locked = transform.Get<GameObject>("locked");
-        unlocked = transform.Get<GameObject>("unlocked");
-        lockIcon = transform.Get<Image>("locked/icon");
+        base.Start();
         var role = rd!;
-        name.text = DataManager.GetInstance().GetLanguageByID(role.roleName);
         var resources = ResourcesManager.GetInstance();
-        icon.sprite = resources.GetResources<Sprite>(role.icon);
+        icon!.sprite = resources.GetResources<Sprite>(role.icon);
         icon.preserveAspect = true;
-        lockIcon.sprite = resources.GetResources<Sprite>(role.iconoff);
+        lockIcon!.sprite = resources.GetResources<Sprite>(role.iconoff);
         lockIcon.preserveAspect = true;
-        life.text = GameCommon.getStr(role.lifeValueShow);
-        attack.text = GameCommon.getStr(role.attackValueShow);
-        var isLocked = SummonCell.ReachedLevel(role.type) < role.level;
-        locked.SetActive(isLocked);
-        unlocked.SetActive(!isLocked);
     }
 }

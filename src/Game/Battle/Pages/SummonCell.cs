@@ -9,21 +9,13 @@ namespace Chimera.Game.Battle.Pages;
 
 /// <summary>One role of the summon page: its picture, life, attack and diamond price, and the button that buys it
 /// onto the first free cell of the board.</summary>
-public sealed class SummonCell : Behaviour
+public sealed class SummonCell : RoleCell
 {
     public const string NoRoom = "没有空间了！";
     public const string SummonHero = "SummonHero";
     public const string RefreshMainUI = "RefreshMainUI";
     public const string DiamondSound = "Audio/get_diamond.mp3";
 
-    public RoleData? rd;
-    public new Text? name;
-    public Image? icon;
-    public Text? life;
-    public Text? attack;
-    public GameObject? locked;
-    public GameObject? unlocked;
-    public Image? lockIcon;
     public Text? price;
     public Button? summonBtn;
 
@@ -34,31 +26,17 @@ public sealed class SummonCell : Behaviour
         return type == 1 ? ud.shortMaxLevel : ud.longMaxLevel;
     }
 
-    public void InitData(RoleData rd) => this.rd = rd;
-
     protected override void Start()
     {
-        name = transform.Get<Text>("unlocked/name");
-        icon = transform.Get<Image>("unlocked/icon");
-        life = transform.Get<Text>("unlocked/lifeImage/life");
-        attack = transform.Get<Text>("unlocked/attackImage/attack");
-        locked = transform.Get<GameObject>("locked");
-        unlocked = transform.Get<GameObject>("unlocked");
-        lockIcon = transform.Get<Image>("locked/icon");
+        base.Start();
         price = transform.Get<Text>("unlocked/container/price");
         summonBtn = transform.Get<Button>("unlocked/summonBtn");
         var role = rd!;
-        name.text = DataManager.GetInstance().GetLanguageByID(role.roleName);
         summonBtn.onClick.AddListener(OnSummonBtnClicked);
         var resources = ResourcesManager.GetInstance();
-        StartCoroutine(resources.GetResourcesAsync<Sprite>(role.buyIcon, sprite => Show(icon, sprite)));
-        StartCoroutine(resources.GetResourcesAsync<Sprite>(role.buyIcon, sprite => Show(lockIcon, sprite)));
-        life.text = GameCommon.getStr(role.lifeValueShow);
-        attack.text = GameCommon.getStr(role.attackValueShow);
+        StartCoroutine(resources.GetResourcesAsync<Sprite>(role.buyIcon, sprite => Show(icon!, sprite)));
+        StartCoroutine(resources.GetResourcesAsync<Sprite>(role.buyIcon, sprite => Show(lockIcon!, sprite)));
         price.text = role.price.ToString(CultureInfo.InvariantCulture);
-        var isLocked = ReachedLevel(role.type) < role.level;
-        locked.SetActive(isLocked);
-        unlocked.SetActive(!isLocked);
     }
 
     protected override void OnDestroy() => summonBtn?.onClick.RemoveListener(OnSummonBtnClicked);

@@ -108,6 +108,8 @@ public sealed class MenuPagesGame : IDisposable
     public void Dispose()
     {
         AnalyticsController.formed -= hear;
+        ScriptCommands.Unregister(SdkScriptCommands.AdsCommand);
+        ScriptCommands.Unregister(SdkScriptCommands.StoreCommand);
         state.Dispose();
     }
 
