@@ -43,7 +43,7 @@ public sealed class MenuPageTests(WindowFixture window) : IDisposable
         Assert.True(b > 200 && r > 100 && g < 120, $"The title ribbon is not violet: RGB({r}, {g}, {b}).");
         var (sr, sg, sb, _) = shot.At(171, 897);
         Assert.True(sg > 170 && sr < 140 && sb < 140, $"The summon button is not green: RGB({sr}, {sg}, {sb}).");
-        var (mr, mg, mb, _) = shot.At(791, 1319);
+        var (mr, mg, mb, _) = shot.At(930, 1350);
         Assert.True(mb > 200 && mr < 160, $"The more-diamonds button is not blue: RGB({mr}, {mg}, {mb}).");
     }
 

@@ -20,10 +20,14 @@ internal static class RoleCatalogPrefab
     {
         var (root, card) = MenuPageArt.Frame("SummonPage", "召唤", cardSize, Lift, violet, violetDeep);
         Body(card.transform, new Vector2(430, 540), 2, bottom: 190);
-        var more = UiKit.Node("moreBtn", card.transform, Anchors.bottom, new Vector2(0, 100), new Vector2(560, 120));
-        UiKit.Button(more, UiKit.ButtonFace(new Vector2(560, 120), blue, blueDeep));
-        MenuPageArt.Gem("gem", more.transform, Anchors.left, new Vector2(80, 4), 80);
-        UiKit.Label(UiKit.Box("Text", more.transform, Vector2.Zero, Vector2.One, new Vector2(130, 8), new Vector2(-30, -8)), "获取更多钻石", 48, Color.white);
+        // What the player holds, beside the way to more.
+        var balance = UiKit.Node("balance", card.transform, Anchors.bottom, new Vector2(-280, 100), new Vector2(300, 110));
+        UiKit.Picture(balance, UiArt.RoundedRect(300, 110, 55), new Color(0.36f, 0.2f, 0.09f, 0.12f));
+        MenuPageArt.Gem("gem", balance.transform, Anchors.left, new Vector2(60, 2), 76);
+        UiKit.Label(UiKit.Box("count", balance.transform, Vector2.Zero, Vector2.One, new Vector2(105, 0), new Vector2(-20, 0)), "0", 54, ink);
+        var more = UiKit.Node("moreBtn", card.transform, Anchors.bottom, new Vector2(160, 100), new Vector2(520, 120));
+        UiKit.Button(more, UiKit.ButtonFace(new Vector2(520, 120), blue, blueDeep));
+        UiKit.Label(UiKit.Stretch("Text", more.transform, 8), "获取更多钻石", 50, Color.white);
         Entry(card.transform, new Vector2(430, 540), summon: true);
         return root;
     }

@@ -11,6 +11,7 @@ public sealed class SummonPage : RoleCatalogPage
 {
     public const string PageName = "SummonPage";
     public const string MoreBtnPath = "bg/moreBtn";
+    public const string BalancePath = "bg/balance/count";
 
     public Button? moreBtn;
 
@@ -29,6 +30,10 @@ public sealed class SummonPage : RoleCatalogPage
         base.Start();
         moreBtn = transform.Get<Button>(MoreBtnPath);
         moreBtn.onClick.AddListener(OnMoreBtnClicked);
+        if (transform.Find(BalancePath)?.GetComponent<Text>() is { } balance)
+        {
+            balance.text = GameCommon.GetShowStr(DataManager.GetInstance().ud.diamond);
+        }
         AnalyticsController.Event("ui_open", "ui_name", "summon");
     }
 
