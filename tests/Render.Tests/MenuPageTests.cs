@@ -85,6 +85,27 @@ public sealed class MenuPageTests(WindowFixture window) : IDisposable
         Assert.True(shot.DistinctColors() > 500, $"{file} is blank or nearly one colour.");
     }
 
+    [SkippableFact]
+    public void TheDevelopmentLogConsoleShowsColouredLines()
+    {
+        var shot = Show(noAds: true, "log-console.png", manager =>
+        {
+            LaunchOptions.Apply(new CommandLineOptions { noAds = true, dev = true });
+            var console = Platform.Object.Instantiate(Resources.Load<GameObject>(Content.Battle.Pages.MenuPageTemplates.DebugNodePath)!, manager.GetCanvas(), false);
+            Engine.RunFrame();
+            var node = console.GetComponentInChildren<DebugNode>()!;
+            node.OnShowAll();
+            Debug.Log("board rebuilt for stage 4");
+            Debug.LogWarning("the stage table has no scenery for stage 99");
+            Debug.LogError("can't find Audio/missing.wav");
+            return manager.PushPage<CheckNetWorkPage>();
+        });
+
+        // The console's dark panel is drawn over the page opened after it.
+        var (r, g, b, _) = shot.At(540, 1000);
+        Assert.True(r < 90 && g < 90 && b < 120, $"The console panel is not dark: RGB({r}, {g}, {b}).");
+    }
+
     private static UIPage? Tips(UIManager manager)
     {
         var page = (TipsPage?)manager.PushPage<TipsPage>(1);

@@ -20,7 +20,7 @@ internal static class DebugNodePrefab
     {
         var root = UiKit.Stretch("DebugConsole", null);
         var console = UiKit.Stretch("DebugNode", root.transform);
-        var panel = UiKit.Node("debugPanel", console.transform, Anchors.middle, new Vector2(-300, 500), new Vector2(160, 100));
+        var panel = UiKit.Node("debugPanel", console.transform, Anchors.middle, new Vector2(0, 560), new Vector2(160, 100));
         var show = UiKit.Node("btn", panel.transform, Anchors.middle, Vector2.Zero, new Vector2(160, 90));
         UiKit.Button(show, UiArt.RoundedRect(160, 90, 45)).targetGraphic!.color = slate.WithAlpha(0.85f);
         UiKit.Label(UiKit.Stretch("Text", show.transform), "LOG", 40, Color.white);

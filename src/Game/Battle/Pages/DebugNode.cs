@@ -95,6 +95,15 @@ public sealed class DebugNode : Behaviour, IDragHandler
         }
     }
 
+    // Pages opened later are made after the console; it stays drawn above them.
+    protected override void LateUpdate()
+    {
+        if (transform.parent is { } root && root.parent is not null)
+        {
+            root.SetAsLastSibling();
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (listener is not null)
