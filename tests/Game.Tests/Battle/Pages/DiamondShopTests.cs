@@ -113,6 +113,24 @@ public sealed class DiamondShopTests
     }
 
     [Fact]
+    public void TheBackKeyCancelsThePurchaseCardAndLeavesTheShopOpen()
+    {
+        using var game = new MenuPagesGame();
+        // The SDK facade, made on the way into the game, watches the back key.
+        _ = Game.Sdk.HalcySDKControl.Instance;
+        var page = game.Push<BuyDiamondPage>();
+        game.Click(page, Content + "pack3/buyBtn");
+        game.Frames(1);
+
+        var result = Platform.Scripting.ScriptRunner.Run(["key back", "frames 2"], game.host);
+
+        Assert.True(result.succeeded, result.failure?.ToString());
+        Assert.Null(StoreService.current);
+        Assert.True(game.IsOpen(BuyDiamondPage.PageName));
+        Assert.Equal(0, game.data.ud.diamond);
+    }
+
+    [Fact]
     public void APurchaseConfirmedJustBeforeACrashIsCreditedOnceAfterTheRestart()
     {
         using var game = new MenuPagesGame();
