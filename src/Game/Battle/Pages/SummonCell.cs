@@ -33,6 +33,9 @@ public sealed class SummonCell : RoleCell
         summonBtn = transform.Get<Button>("unlocked/summonBtn");
         var role = rd!;
         summonBtn.onClick.AddListener(OnSummonBtnClicked);
+        // Hidden until the picture arrives, so no blank square flashes in its place.
+        icon!.enabled = false;
+        lockIcon!.enabled = false;
         var resources = ResourcesManager.GetInstance();
         StartCoroutine(resources.GetResourcesAsync<Sprite>(role.buyIcon, sprite => Show(icon!, sprite)));
         StartCoroutine(resources.GetResourcesAsync<Sprite>(role.buyIcon, sprite => Show(lockIcon!, sprite)));
@@ -77,6 +80,7 @@ public sealed class SummonCell : RoleCell
         {
             target.sprite = sprite;
             target.preserveAspect = true;
+            target.enabled = true;
         }
     }
 }

@@ -33,6 +33,10 @@ public sealed class RoleCatalogTests
         var role = game.data.roleConfig[melee[0]];
         Assert.Equal(role.price.ToString(System.Globalization.CultureInfo.InvariantCulture), first.Get<Text>("unlocked/container/price").text);
         Assert.Equal(game.data.GetLanguageByID(role.roleName), first.Get<Text>("unlocked/name").text);
+        game.Frames(3);
+        var icon = first.Get<Image>("unlocked/icon");
+        Assert.True(icon.enabled);
+        Assert.Equal(ResourcesManager.GetInstance().GetResources<Sprite>(role.buyIcon)!.name, icon.sprite!.name);
         Assert.Equal([new Dictionary<string, object> { ["ui_name"] = "summon" }], game.Heard("ui_open"));
         Assert.Empty(game.errors);
     }
