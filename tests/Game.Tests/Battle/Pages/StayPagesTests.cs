@@ -78,4 +78,24 @@ public sealed class StayPagesTests
 
         Assert.False(game.IsOpen(CheckNetWorkPage.PageName));
     }
+
+    [Fact]
+    public void ALocalisedTextFollowsTheLanguageWhenShownAndWhenTheLanguageChanges()
+    {
+        using var game = new MenuPagesGame();
+        var label = new GameObject("label", typeof(RectTransform));
+        var text = label.AddComponent<Text>();
+        var localised = label.AddComponent<LanguageLocalization>();
+        localised.key = 30001;
+        label.SetActive(false);
+        label.SetActive(true);
+        game.Frames(1);
+        Assert.Equal(game.data.GetLanguageByID(30001), text.text);
+
+        var row = game.data.languageConfig[30001];
+        row.SimplifiedChinese = row.TraditionalChinese = row.English = "新的名字";
+        Game.Services.Events.EventManager.GetInstance().TriggerEvent(DataManager.LanguageChanged);
+
+        Assert.Equal("新的名字", text.text);
+    }
 }
