@@ -10,7 +10,7 @@ namespace Chimera.Platform.Raylib;
 
 /// <summary>
 /// The desktop window: a resizable portrait window titled "Chimera" in which the game's screen (a render texture
-/// whose size follows the window's aspect, see <see cref="ScreenGeometry"/>) is letterboxed. It reads mouse,
+/// as many pixels as the window shows of it, see <see cref="ScreenGeometry"/>) is letterboxed. It reads mouse,
 /// wheel, keys, focus and close requests, draws each frame's <see cref="FrameDrawList"/>, plays sound, and saves
 /// screenshots. F11 toggles borderless fullscreen; Escape is left to the game as its back key. One per process,
 /// created, driven and shut down on the main thread.
@@ -35,8 +35,10 @@ public sealed class RaylibHost : IGameHost, IDisposable
     private bool closed;
 
     /// <summary>
-    /// Opens the window, loads the fonts and opens the audio device. Throws when there is no display, when a window
-    /// is already open in this process, or when the fonts are missing.
+    /// Opens the window, loads the fonts and opens the audio device. Throws <see cref="WindowUnavailableException"/>
+    /// when there is no display, the size is impossible or the regular font is missing or damaged (see
+    /// <see cref="WindowPreflight"/>), and <see cref="InvalidOperationException"/> when a window is already open in
+    /// this process.
     /// </summary>
     public RaylibHost(RaylibHostOptions? options = null)
     {
@@ -45,29 +47,20 @@ public sealed class RaylibHost : IGameHost, IDisposable
         {
             throw new InvalidOperationException("A window is already open in this process; the window library allows one.");
         }
-        if (!displayAvailable)
-        {
-            throw new InvalidOperationException("No display: the window needs an X11 display with OpenGL (DISPLAY is not set).");
-        }
-        var regularPath = Path.Combine(options.fontDirectory, regularFontFile);
-        var boldPath = Path.Combine(options.fontDirectory, boldFontFile);
-        foreach (var path in new[] { regularPath, boldPath })
-        {
-            if (!File.Exists(path))
-            {
-                throw new FileNotFoundException($"Font file not found: {path}", path);
-            }
-        }
+        var (regularPath, boldPath) = WindowPreflight.Check(options, regularFontFile, boldFontFile);
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
         Rl.InitWindow(options.windowWidth, options.windowHeight, "Chimera");
         if (!Rl.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened: an X11 display with OpenGL is needed.");
+            throw new WindowUnavailableException("The window could not be opened: an X11 display with OpenGL is needed.");
         }
         windowOpen = true;
-        FitIntoMonitor(options.windowWidth, options.windowHeight);
+        if (options.fitIntoMonitor)
+        {
+            FitIntoMonitor(options.windowWidth, options.windowHeight);
+        }
         MouseButtonHook.Install(pointerQueue);
         Rl.SetWindowMinSize(options.minimumWidth, options.minimumHeight);
         SetIcon(options.iconFile);
@@ -76,8 +69,8 @@ public sealed class RaylibHost : IGameHost, IDisposable
         Clipboard.SetWriter(text => Rl.SetClipboardText(text));
         ApplyFrameSettings(targetFrameRate, false);
 
-        regular = new FontAtlas(regularPath, options.fontAtlasSize);
-        bold = new FontAtlas(boldPath, options.fontAtlasSize);
+        regular = new FontAtlas(regularPath);
+        bold = new FontAtlas(boldPath);
         renderer = new FrameRenderer(regular, bold);
         audioDevice = new RaylibAudioDevice(options.audio);
         UpdateScreen();
@@ -122,25 +115,14 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// <summary>The glyph atlas of a face (tests look at what it holds).</summary>
     internal FontAtlas Font(FontFace face) => renderer.Font(face);
 
+    /// <summary>Bytes the GPU holds for the game's textures that are still alive (the benchmark reports it).</summary>
+    public long textureBytes => renderer.textureBytes;
+
+    /// <summary>Bytes the GPU holds for rasterized glyphs, over both faces and every size.</summary>
+    public long glyphBytes => regular.textureBytes + bold.textureBytes;
+
     /// <summary>Where the game's screen sits in the window, in window pixels.</summary>
     public Rect screenRectInWindow => letterbox;
-
-    /// <summary>
-    /// Makes sure the glyph atlases hold these code points from the next drawn frame on (one rebuild however many
-    /// calls come before it). Call it at start-up with every character of the game's texts and tables; characters
-    /// met later while drawing are added on their own, at the cost of a rebuild.
-    /// </summary>
-    public void PreloadCodepoints(IEnumerable<int> codepoints)
-    {
-        foreach (var c in codepoints)
-        {
-            regular.Want(c);
-            bold.Want(c);
-        }
-    }
-
-    /// <summary>Preloads every character of a text (see <see cref="PreloadCodepoints(IEnumerable{int})"/>).</summary>
-    public void PreloadCodepoints(string text) => PreloadCodepoints(text.EnumerateRunes().Select(r => r.Value));
 
     /// <inheritdoc />
     /// <remarks>

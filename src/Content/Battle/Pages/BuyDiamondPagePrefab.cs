@@ -23,7 +23,7 @@ internal static class BuyDiamondPagePrefab
         var (root, card) = MenuPageArt.Frame("BuyDiamondPage", "钻石商店", cardSize, 60, blue, blueDeep, cardName: "pageBg");
         var balance = UiKit.Node("balance", card.transform, Anchors.top, new Vector2(0, -170), new Vector2(420, 90));
         UiKit.Picture(balance, UiArt.RoundedRect(420, 90, 45), new Color(0.36f, 0.2f, 0.09f, 0.12f));
-        MenuPageArt.Gem("gem", balance.transform, Anchors.left, new Vector2(55, 2), 70);
+        PageArt.Gem("gem", balance.transform, Anchors.left, new Vector2(55, 2), 70);
         UiKit.Label(UiKit.Box("count", balance.transform, Vector2.Zero, Vector2.One, new Vector2(100, 0), new Vector2(-20, 0)), "0", 54, ink);
         MenuPageArt.List("storeSV", card.transform, 240, 40, cell, 2);
         Pack(card.transform);
@@ -41,7 +41,7 @@ internal static class BuyDiamondPagePrefab
         UiKit.Picture(UiKit.Node("icon", item.transform, Anchors.top, new Vector2(0, -130), new Vector2(180, 180)), null);
 
         var get = UiKit.Node("get", item.transform, Anchors.top, new Vector2(0, -275), new Vector2(w - 40, 70));
-        MenuPageArt.Gem("gem", get.transform, Anchors.middle, new Vector2(-95, 0), 60);
+        PageArt.Gem("gem", get.transform, Anchors.middle, new Vector2(-95, 0), 60);
         UiKit.Label(UiKit.Box("diamondCount", get.transform, new Vector2(0.5f, 0), new Vector2(1, 1), new Vector2(-60, 0), Vector2.Zero), "0", 56, ink, alignment: TextAnchor.MiddleLeft);
 
         var extra = UiKit.Node("extra", item.transform, Anchors.topLeft, new Vector2(115, -40), new Vector2(210, 64));
@@ -70,7 +70,7 @@ internal static class BuyDiamondPagePrefab
         var paths = new List<string>();
         for (var i = 0; i < 10; i++)
         {
-            var gem = MenuPageArt.Gem("gem" + i, go.transform, Anchors.middle, Vector2.Zero, 64);
+            var gem = PageArt.Gem("gem" + i, go.transform, Anchors.middle, Vector2.Zero, 64);
             gem.SetActive(false);
             paths.Add(gem.name);
         }

@@ -7,10 +7,9 @@ using static Chimera.Content.Ui.Palette;
 namespace Chimera.Content.Battle.Pages;
 
 /// <summary>What the board's menu pages (summon, handbook, shop, settings) are drawn with besides the UI kit: the
-/// page frame, tabs, gems beside numbers and the life and attack pills of a unit.</summary>
+/// page frame, tabs, lists and the life and attack pills of a unit (gems come from <see cref="PageArt"/>).</summary>
 internal static class MenuPageArt
 {
-    public const string GemIcon = "Icon/Shop/pack_gem.png";
     public static readonly Color lifeRed = new(0.95f, 0.35f, 0.4f);
     public static readonly Color attackOrange = new(1f, 0.6f, 0.16f);
 
@@ -24,15 +23,6 @@ internal static class MenuPageArt
         UiKit.TitleRibbon("titleBand", card.transform, new Vector2(620, 130), title, 64, ribbon, ribbonDeep);
         UiKit.CloseButton("closeBtn", card.transform);
         return (root, card);
-    }
-
-    /// <summary>A gem picture from the battle bundle's shop icons.</summary>
-    public static GameObject Gem(string name, Transform parent, Vector2 anchor, Vector2 position, float size)
-    {
-        var gem = UiKit.Node(name, parent, anchor, position, new Vector2(size, size));
-        UiKit.Picture(gem, null);
-        gem.AddComponent<BattleIcon>().path = GemIcon;
-        return gem;
     }
 
     /// <summary>A tab: a toggle with its "selected" (orange) and "unselected" (cream) looks, each with the label.</summary>

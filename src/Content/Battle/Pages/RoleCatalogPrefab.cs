@@ -23,7 +23,7 @@ internal static class RoleCatalogPrefab
         // What the player holds, beside the way to more.
         var balance = UiKit.Node("balance", card.transform, Anchors.bottom, new Vector2(-280, 100), new Vector2(300, 110));
         UiKit.Picture(balance, UiArt.RoundedRect(300, 110, 55), new Color(0.36f, 0.2f, 0.09f, 0.12f));
-        MenuPageArt.Gem("gem", balance.transform, Anchors.left, new Vector2(60, 2), 76);
+        PageArt.Gem("gem", balance.transform, Anchors.left, new Vector2(60, 2), 76);
         UiKit.Label(UiKit.Box("count", balance.transform, Vector2.Zero, Vector2.One, new Vector2(105, 0), new Vector2(-20, 0)), "0", 54, ink);
         var more = UiKit.Node("moreBtn", card.transform, Anchors.bottom, new Vector2(160, 100), new Vector2(520, 120));
         UiKit.Button(more, UiKit.ButtonFace(new Vector2(520, 120), blue, blueDeep));
@@ -76,7 +76,7 @@ internal static class RoleCatalogPrefab
             var button = UiKit.Node("summonBtn", unlocked.transform, Anchors.bottom, new Vector2(0, 62), new Vector2(w - 50, 100));
             UiKit.Button(button, UiKit.ButtonFace(new Vector2(w - 50, 100), green, greenDeep));
             var container = UiKit.Node("container", unlocked.transform, Anchors.bottom, new Vector2(0, 66), new Vector2(w - 50, 90));
-            MenuPageArt.Gem("gem", container.transform, Anchors.left, new Vector2(80, 0), 64);
+            PageArt.Gem("gem", container.transform, Anchors.left, new Vector2(80, 0), 64);
             UiKit.Label(UiKit.Box("price", container.transform, Vector2.Zero, Vector2.One, new Vector2(120, 0), new Vector2(-20, 0)), "0", 50, Color.white, alignment: TextAnchor.MiddleLeft);
         }
         item.SetActive(false);

@@ -6,7 +6,6 @@ using Chimera.Game.Sdk;
 using Chimera.Game.Services.Events;
 using Chimera.Game.Tests.Hub;
 using Chimera.Platform;
-using Chimera.Platform.Hosting;
 using Chimera.Platform.Scripting;
 using Chimera.Platform.Sdk;
 using Chimera.Platform.UI;
@@ -14,11 +13,12 @@ using Chimera.Platform.UI;
 namespace Chimera.Game.Tests.Battle.Pages;
 
 /// <summary>
-/// A battle-like scene for the board's menu pages: the page canvas and the sound player, the real tables read from
-/// the battle bundle, the analytics and bus events heard, and helpers to push a page, press its buttons, run a
-/// script on it and launch the game again on the same data folder.
+/// A battle-like scene for the board's menu pages, on <see cref="BattleSceneGame"/>: the page canvas, the event
+/// system and the sound player, the real tables read from the battle bundle, the analytics and bus events heard,
+/// and helpers to push a page, press its buttons, run a script on it and launch the game again on the same data
+/// folder.
 /// </summary>
-public sealed class MenuPagesGame : IDisposable
+public sealed class MenuPagesGame : BattleSceneGame
 {
     public const string SceneName = "MenuPagesScene";
 
@@ -35,15 +35,12 @@ public sealed class MenuPagesGame : IDisposable
     private readonly Action<string, IReadOnlyList<object>> hear;
 
     public MenuPagesGame()
+        : base(SceneName, BuildScene, Prepare)
     {
         hear = (id, args) => analytics.Add((id, args));
         AnalyticsController.formed += hear;
-        Launch();
+        AfterLoad();
     }
-
-    public FreshGameState state { get; } = new();
-
-    public HeadlessHost host { get; private set; } = null!;
 
     public DataManager data => DataManager.GetInstance();
 
@@ -53,18 +50,6 @@ public sealed class MenuPagesGame : IDisposable
 
     /// <summary>Bus events heard, as "Name" or "Name:argument".</summary>
     public List<string> events { get; } = [];
-
-    public IEnumerable<string> errors => state.errors;
-
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Engine.RunFrame();
-        }
-    }
-
-    public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds / host.frameTime));
 
     public T Push<T>(params object[] args) where T : UIPage
     {
@@ -90,8 +75,16 @@ public sealed class MenuPagesGame : IDisposable
     public void RunScript(string name)
     {
         SdkScriptCommands.Register();
-        var result = ScriptRunner.RunFile(HubScripts.PathOf(name), host);
-        Assert.True(result.failure is null, result.failure?.ToString());
+        try
+        {
+            var result = ScriptRunner.RunFile(HubScripts.PathOf(name), host);
+            Assert.True(result.failure is null, result.failure?.ToString());
+        }
+        finally
+        {
+            ScriptCommands.Unregister(SdkScriptCommands.AdsCommand);
+            ScriptCommands.Unregister(SdkScriptCommands.StoreCommand);
+        }
     }
 
     /// <summary>The record as stored; a fresh one while nothing was stored.</summary>
@@ -102,29 +95,23 @@ public sealed class MenuPagesGame : IDisposable
     public void Relaunch()
     {
         state.Restart();
-        Launch();
-    }
-
-    public void Dispose()
-    {
-        AnalyticsController.formed -= hear;
-        ScriptCommands.Unregister(SdkScriptCommands.AdsCommand);
-        ScriptCommands.Unregister(SdkScriptCommands.StoreCommand);
-        state.Dispose();
-    }
-
-    private void Launch()
-    {
-        host = new HeadlessHost();
         SceneManager.RegisterScene(SceneName, BuildScene);
-        Engine.Start(host, () =>
+        state.game.Start(() =>
         {
-            ResourcesManager.testAssetBundle = true;
-            GameContent.Register();
-            DataManager.ResetInstance();
-            UIManager.GetInstance();
+            Prepare();
             SceneManager.LoadScene(SceneName);
         });
+        AfterLoad();
+    }
+
+    public new void Dispose()
+    {
+        AnalyticsController.formed -= hear;
+        base.Dispose();
+    }
+
+    private void AfterLoad()
+    {
         manager.InitScene(SceneName);
         Frames(1);
         data.LoadingJson();
@@ -137,6 +124,14 @@ public sealed class MenuPagesGame : IDisposable
         {
             bus.AddListener<int>(name, value => events.Add(name + ":" + value), 0);
         }
+    }
+
+    private static void Prepare()
+    {
+        ResourcesManager.testAssetBundle = true;
+        GameContent.Register();
+        DataManager.ResetInstance();
+        UIManager.GetInstance();
     }
 
     private static void BuildScene()

@@ -106,7 +106,7 @@ public sealed class RoleCatalogTests
         {
             for (var cell = 1; cell <= 15; cell++)
             {
-                var unit = new GameObject("unit" + cell).AddComponent<TestUnit>();
+                var unit = new GameObject("unit" + cell).AddComponent<Game.Battle.Combat.Role>();
                 unit.brickIndex = cell;
                 game.data.mySelfActors.Add(unit);
             }
@@ -157,9 +157,5 @@ public sealed class RoleCatalogTests
 
         Assert.False(game.IsOpen(SummonPage.PageName));
         Assert.True(game.IsOpen(BuyDiamondPage.PageName));
-    }
-
-    private sealed class TestUnit : BoardUnit
-    {
     }
 }
