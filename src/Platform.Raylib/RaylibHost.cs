@@ -66,6 +66,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         SetIcon(options.iconFile);
         // Escape is the game's back key, never a way out of the window.
         Rl.SetExitKey(KeyboardKey.Null);
+        Clipboard.SetWriter(text => Rl.SetClipboardText(text));
         ApplyFrameSettings(targetFrameRate, false);
 
         regular = new FontAtlas(regularPath);

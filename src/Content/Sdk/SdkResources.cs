@@ -21,6 +21,7 @@ public static class SdkResources
         RegisterOnce(SdkOverlay.BannerPath, BuildBanner);
         RegisterOnce(SdkOverlay.NativeCardPath, BuildNativeCard);
         RegisterOnce(SdkOverlay.TextPagePath, BuildTextPage);
+        RegisterOnce(SdkOverlay.PurchaseCardPath, BuildPurchaseCard);
     }
 
     private static void RegisterOnce(string path, Func<Chimera.Platform.Object> builder)
@@ -110,6 +111,24 @@ public static class SdkResources
         UiKit.Label(UiKit.Box("title", root.transform, new Vector2(0, 1), Vector2.One, new Vector2(40, -180), new Vector2(-180, 0)), "", 64, Color.white, FontFace.Bold, TextAnchor.MiddleLeft);
         UiKit.Label(UiKit.Box("body", root.transform, Vector2.Zero, Vector2.One, new Vector2(60, 60), new Vector2(-60, -240)), "", 46, ink, FontFace.Regular, TextAnchor.UpperLeft).lineSpacing = 1.3f;
         UiKit.SquareCloseButton(root.transform, new Color(1f, 1f, 1f, 0.25f), Color.white).transform.SetAsLastSibling();
+        return root;
+    }
+
+    // The store's card says plainly that it is a stand-in: confirming credits the pack, and no money moves.
+    private static GameObject BuildPurchaseCard()
+    {
+        var root = UiKit.Stretch("PurchaseCard", null);
+        UiKit.Fill(root, shade.WithAlpha(0.8f), catchesPointer: true);
+        var card = UiKit.Card("card", root.transform, Anchors.middle, new Vector2(0, 80), new Vector2(860, 820), cream, creamLip);
+        // Made before the ribbon, whose own text is also called "title", so the overlay fills this one.
+        UiKit.Label(UiKit.Node("title", card.transform, Anchors.top, new Vector2(0, -230), new Vector2(760, 110)), "", 68, ink);
+        UiKit.TitleRibbon("band", card.transform, new Vector2(620, 130), "确认购买", 64, blue, blueDeep);
+        var priceRow = UiKit.Node("priceRow", card.transform, Anchors.top, new Vector2(0, -360), new Vector2(560, 110));
+        UiKit.Picture(priceRow, UiArt.RoundedRect(560, 110, 55, creamDeep, creamDeep));
+        UiKit.Label(UiKit.Stretch("price", priceRow.transform), "", 64, orangeDeep);
+        UiKit.Label(UiKit.Node("note", card.transform, Anchors.top, new Vector2(0, -490), new Vector2(760, 100)), "本地示意商店 · 不会产生任何扣费", 40, inkSoft, FontFace.Regular);
+        UiKit.TextButton("cancelBtn", card.transform, Anchors.bottom, new Vector2(-200, 130), new Vector2(340, 130), "取消", 56, grey, greyDeep);
+        UiKit.TextButton("confirmBtn", card.transform, Anchors.bottom, new Vector2(200, 130), new Vector2(340, 130), "确认", 56, green, greenDeep);
         return root;
     }
 

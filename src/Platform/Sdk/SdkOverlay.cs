@@ -25,6 +25,10 @@ public static class SdkOverlay
     /// <summary>The text page: objects named "title", "body" (texts) and "closeBtn" (a button) somewhere inside.</summary>
     public const string TextPagePath = "Sdk/TextPage";
 
+    /// <summary>The purchase card: objects named "title", "price" (texts), "confirmBtn" and "cancelBtn" (buttons)
+    /// somewhere inside.</summary>
+    public const string PurchaseCardPath = "Sdk/PurchaseCard";
+
     /// <summary>The sort order of the SDK's canvas, above any game canvas.</summary>
     public const int SortingOrder = 30000;
 
@@ -34,6 +38,8 @@ public static class SdkOverlay
     private static GameObject? card;
     private static GameObject? banner;
     private static GameObject? page;
+    private static GameObject? purchase;
+    private static PurchaseView? shownPurchase;
     private static SdkPage? shownPage;
 
     /// <summary>The SDK's canvas object, once something was shown (null before, and after an engine reset).</summary>
@@ -44,7 +50,8 @@ public static class SdkOverlay
     internal static void Sync()
     {
         var view = AdvertService.current;
-        var needed = view is not null || AdvertService.banner is not null || AdvertService.nativeAdverts.Count > 0 || SdkPages.current is not null;
+        var needed = view is not null || AdvertService.banner is not null || AdvertService.nativeAdverts.Count > 0 || SdkPages.current is not null
+            || StoreService.current is not null;
         if (!needed && root is null)
         {
             return;
@@ -68,7 +75,23 @@ public static class SdkOverlay
             SetText(page, "title", current.title);
             SetText(page, "body", current.body);
         }
+        purchase = Show(purchase, PurchaseCardPath, StoreService.current is not null, built =>
+        {
+            // Confirming is never the back key's job; cancelling is.
+            if (Named(built.transform, "confirmBtn")?.GetComponent<Button>() is { } confirm)
+            {
+                confirm.onClick.AddListener(StoreService.Confirm);
+            }
+            Hook(built, "cancelBtn", StoreService.Cancel);
+        });
+        if (purchase is not null && StoreService.current is { } bought && !ReferenceEquals(bought, shownPurchase))
+        {
+            shownPurchase = bought;
+            SetText(purchase, "title", bought.title);
+            SetText(purchase, "price", bought.priceText);
+        }
         page?.transform.SetAsLastSibling();
+        purchase?.transform.SetAsLastSibling();
         card?.transform.SetAsLastSibling();
     }
 
@@ -76,8 +99,9 @@ public static class SdkOverlay
     {
         natives.Clear();
         missing.Clear();
-        root = card = banner = page = null;
+        root = card = banner = page = purchase = null;
         shownPage = null;
+        shownPurchase = null;
     }
 
     private static bool EnsureRoot()
@@ -95,8 +119,9 @@ public static class SdkOverlay
         root.AddComponent<CanvasScaler>().matchWidthOrHeight = 0f;
         Object.DontDestroyOnLoad(root);
         natives.Clear();
-        card = banner = page = null;
+        card = banner = page = purchase = null;
         shownPage = null;
+        shownPurchase = null;
         return true;
     }
 

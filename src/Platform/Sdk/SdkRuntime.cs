@@ -32,5 +32,6 @@ internal static class SdkRuntime
         SdkPages.Reset();
         SdkSettings.Reset();
         SdkOverlay.Reset();
+        StoreService.Reset();
     }
 }

@@ -12,6 +12,7 @@ public sealed class SdkScriptCommandsTests : IDisposable
     public void Dispose()
     {
         ScriptCommands.Unregister(SdkScriptCommands.AdsCommand);
+        ScriptCommands.Unregister(SdkScriptCommands.StoreCommand);
         sdk.Dispose();
     }
 
@@ -35,5 +36,27 @@ public sealed class SdkScriptCommandsTests : IDisposable
         Assert.Equal("ads complete, ads skip or ads unready", result.failure!.expected);
         Assert.Equal("ads later", result.failure.found);
         Assert.Equal(AdvertAnswer.Play, AdvertService.nextAnswer);
+    }
+
+    [Theory]
+    [InlineData("store confirm", true, 1)]
+    [InlineData("store  cancel ", true, 0)]
+    [InlineData("store pay", false, 0)]
+    public void StoreAnswersThePurchaseCardOnScreen(string line, bool accepted, int bought)
+    {
+        StoreService.Buy("pack.gem", "", "", _ => { });
+
+        var result = ScriptRunner.Run([line, "frames 1"], sdk.host);
+
+        Assert.Equal(accepted, result.succeeded);
+        Assert.Equal(bought, StoreService.pending.Count);
+    }
+
+    [Fact]
+    public void StoreWithoutACardFailsTheScript()
+    {
+        var result = ScriptRunner.Run(["store confirm"], sdk.host);
+
+        Assert.Equal("no purchase card on screen", result.failure!.found);
     }
 }

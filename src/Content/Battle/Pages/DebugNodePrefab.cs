@@ -1,0 +1,59 @@
+using System.Numerics;
+using Chimera.Content.Ui;
+using Chimera.Game.Battle.Pages;
+using Chimera.Platform;
+using Chimera.Platform.Rendering;
+using Chimera.Platform.UI;
+using static Chimera.Content.Ui.Palette;
+
+namespace Chimera.Content.Battle.Pages;
+
+/// <summary>
+/// The development log console, for a scene's canvas: a small "LOG" button with a close cross that opens a dark
+/// panel of log lines with clear, lock and copy buttons. Its root is the parent the console removes with itself.
+/// </summary>
+internal static class DebugNodePrefab
+{
+    public const string Path = "Prefab/Stay/DebugNode";
+
+    public static GameObject Build()
+    {
+        var root = UiKit.Stretch("DebugConsole", null);
+        var console = UiKit.Stretch("DebugNode", root.transform);
+        var panel = UiKit.Node("debugPanel", console.transform, Anchors.middle, new Vector2(0, 560), new Vector2(160, 100));
+        var show = UiKit.Node("btn", panel.transform, Anchors.middle, Vector2.Zero, new Vector2(160, 90));
+        UiKit.Button(show, UiArt.RoundedRect(160, 90, 45)).targetGraphic!.color = slate.WithAlpha(0.85f);
+        UiKit.Label(UiKit.Stretch("Text", show.transform), "LOG", 40, Color.white);
+        var close = UiKit.Node("btnClose", panel.transform, Anchors.middle, new Vector2(110, 40), new Vector2(64, 64));
+        UiKit.Button(close, UiArt.Circle(64, closeRed));
+        UiKit.Label(UiKit.Stretch("Text", close.transform), "×", 44, Color.white);
+
+        var bg = UiKit.Node("bg", panel.transform, Anchors.top, new Vector2(0, -60), new Vector2(900, 900));
+        UiKit.Rect(bg).pivot = Anchors.top;
+        UiKit.Fill(bg, slate.WithAlpha(0.9f), catchesPointer: true);
+        var sr = UiKit.Box("sr", bg.transform, Vector2.Zero, Vector2.One, new Vector2(20, 20), new Vector2(-20, -130));
+        var (_, content) = UiKit.ScrollList(sr, 860);
+        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 6;
+        layout.childForceExpandHeight = false;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        SmallButton("btnAClear", bg.transform, -300, "清空", orange, orangeDeep);
+        SmallButton("btnLock", bg.transform, 0, "锁定", blue, blueDeep);
+        SmallButton("copyBtn", bg.transform, 300, "复制", green, greenDeep);
+
+        var line = UiKit.Node("strGo", bg.transform, Anchors.top, Vector2.Zero, new Vector2(860, 48));
+        var text = UiKit.Label(line, "", 28, Color.white, FontFace.Regular, TextAnchor.MiddleLeft);
+        text.supportRichText = true;
+        line.AddComponent<LayoutElement>().preferredHeight = 48;
+        var button = line.AddComponent<Button>();
+        button.targetGraphic = text;
+        button.interactable = false;
+        line.SetActive(false);
+
+        console.AddComponent<DebugNode>();
+        return root;
+    }
+
+    private static void SmallButton(string name, Transform bg, float x, string label, Color light, Color deep) =>
+        UiKit.TextButton(name, bg, Anchors.top, new Vector2(x, -65), new Vector2(260, 90), label, 40, light, deep);
+}
