@@ -3,8 +3,8 @@ using Chimera.Platform;
 using Chimera.Platform.Hosting;
 using Chimera.Platform.Scripting;
 using Chimera.Platform.Sdk;
-using Rl = Raylib_cs.Raylib;
 using static Chimera.Testing.HubRoad;
+using Rl = Raylib_cs.Raylib;
 
 namespace Chimera.Render.Tests;
 
