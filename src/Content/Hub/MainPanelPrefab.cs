@@ -19,6 +19,7 @@ internal static class MainPanelPrefab
     {
         var root = UiKit.Stretch("MainPanel", null);
         root.AddComponent<CanvasGroup>();
+        root.AddComponent<PanelWarmup>();
         var bg = UiKit.Stretch("bg", root.transform);
         bg.AddComponent<BannerInset>();
         UiKit.Picture(bg, UiArt.Gradient(sky, meadow), catchesPointer: true);
