@@ -16,14 +16,14 @@ namespace Chimera.Content.Mix;
 /// </summary>
 internal static class MixPanelPrefab
 {
-    public const float ListY = -440f;
+    public const float ListY = -428f;
     public const float ListHiddenY = -1900f;
     public const float SlideSeconds = 0.3f;
 
     // Everything is placed from the middle of the space above the banner and fits its shortest shape (a tablet
-    // with a banner, 1720 units): the title on top, the stage, the name, the next button, then the list.
-    private const float StageY = 455f;
-    private const int ListHeight = 800;
+    // with a banner, 1720 units): the title on top, the stage, the name, the next button, then the list, all five rows of it in view.
+    private const float StageY = 485f;
+    private const int ListHeight = 856;
 
     public static GameObject Build()
     {
@@ -34,8 +34,8 @@ internal static class MixPanelPrefab
         UiKit.Picture(bg, UiArt.Gradient(Palette.skyLight, Palette.lilac), catchesPointer: true);
         UiKit.ShadowedLabel("title", bg.transform, top, new Vector2(0, -110), new Vector2(900, 120), "选择两只动物", 84, Color.white, Palette.violetDeep, drop: 8f);
 
-        var stage = UiKit.Node("stage", bg.transform, middle, new Vector2(0, StageY), new Vector2(980, 420));
-        UiKit.Picture(stage, UiArt.RoundedRect(980, 420, 90, new Color(1f, 1f, 1f, 0.6f), new Color(1f, 1f, 1f, 0.4f)));
+        var stage = UiKit.Node("stage", bg.transform, middle, new Vector2(0, StageY), new Vector2(980, 380));
+        UiKit.Picture(stage, UiArt.RoundedRect(980, 380, 90, new Color(1f, 1f, 1f, 0.6f), new Color(1f, 1f, 1f, 0.4f)));
         UiKit.Picture(UiKit.Node("glow", stage.transform, middle, Vector2.Zero, new Vector2(460, 460)), UiArt.Circle(460, new Color(1f, 0.95f, 0.6f, 0.55f)));
 
         var posNode = UiKit.Node("posNode", bg.transform, middle, Vector2.Zero, new Vector2(10, 10));
@@ -48,12 +48,12 @@ internal static class MixPanelPrefab
         var mix2 = Slot("mix2", bg.transform, new Vector2(760, StageY));
         mix2.SetActive(false);
 
-        var nameNode = UiKit.Node("nameNode", bg.transform, middle, new Vector2(0, 175), new Vector2(520, 100));
+        var nameNode = UiKit.Node("nameNode", bg.transform, middle, new Vector2(0, 215), new Vector2(520, 100));
         UiKit.Picture(nameNode, UiArt.RoundedRect(520, 100, 55, Palette.violet, Palette.violetDeep, lip: 8));
         UiKit.Label(UiKit.Stretch("name", nameNode.transform), "", 60, Color.white);
         nameNode.SetActive(false);
 
-        var next = UiKit.Node("nextBtn", bg.transform, middle, new Vector2(0, 45), new Vector2(440, 130));
+        var next = UiKit.Node("nextBtn", bg.transform, middle, new Vector2(0, 85), new Vector2(440, 130));
         UiKit.Button(next, UiArt.RoundedRect(440, 130, 65, Palette.orange, Palette.orangeDeep, lip: 14));
         UiKit.ShadowedLabel("Text", next.transform, middle, new Vector2(0, 6), new Vector2(400, 110), "下一步", 68, Color.white, Palette.orangeShadow, drop: 5f);
         next.SetActive(false);
