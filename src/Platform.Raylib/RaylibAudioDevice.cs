@@ -8,7 +8,8 @@ namespace Chimera.Platform.Raylib;
 /// <summary>
 /// Sound output through the window library's audio device. Short one-shots play as aliases of a sound loaded once
 /// per clip (so they can overlap); long (over <see cref="streamAbove"/> seconds), looping or part-way-started clips
-/// play as streams fed from the clip's samples. When no device can be opened it says so once in the log and keeps
+/// play as streams fed from the clip's samples on a thread of their own (<see cref="StreamFeeder"/>), so no frame of the
+/// game, however long, starves them. When no device can be opened it says so once in the log and keeps
 /// answering as if it played: every voice runs on its own clock either way, so the game cannot tell.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
@@ -27,6 +28,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private double lastUpdate;
     private int nextVoice = 1;
     private bool globalPause;
+    private StreamFeeder? feeder;
 
     /// <summary>
     /// Opens the default output device (when <paramref name="openDevice"/>); a machine without one gets a silent
@@ -49,7 +51,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (isSilent)
         {
             Debug.LogWarning("No audio device could be opened; the game plays silently.");
+            return;
         }
+        feeder = new StreamFeeder();
     }
 
     /// <summary>True when no device could be opened and voices are only timed, not heard.</summary>
@@ -67,9 +71,16 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         voices[id] = voice;
         if (!isSilent && clip.sampleCount > 0 && Playable(clip))
         {
-            voice.output = clip.length > streamAbove || loop || voice.position > 0
-                ? new StreamOutput(clip, voice.volume, loop, voice.position)
-                : new SoundAliasOutput(SoundOf(clip), voice.volume);
+            if (clip.length > streamAbove || loop || voice.position > 0)
+            {
+                var stream = new StreamOutput(clip, voice.volume, loop, voice.position);
+                feeder?.Add(stream);
+                voice.output = stream;
+            }
+            else
+            {
+                voice.output = new SoundAliasOutput(SoundOf(clip), voice.volume);
+            }
             if (globalPause)
             {
                 voice.output.SetPaused(true);
@@ -83,7 +94,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (voices.Remove(voice, out var v))
         {
-            v.output?.Dispose();
+            Release(v);
         }
     }
 
@@ -148,14 +159,20 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         ClipSound.FreeReleased();
         loaded.RemoveAll(w => !w.TryGetTarget(out _));
+        while (feeder is not null && feeder.TryTakeFailure(out var failure))
+        {
+            Debug.LogException(failure);
+        }
     }
 
     /// <summary>Stops every voice, unloads every sound and closes the device. Main thread.</summary>
     public void Dispose()
     {
+        feeder?.Dispose();
+        feeder = null;
         foreach (var v in voices.Values)
         {
-            v.output?.Dispose();
+            Release(v);
         }
         voices.Clear();
         foreach (var weak in loaded)
@@ -187,6 +204,15 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Debug.LogWarning($"Sound \"{clip.name}\" at {clip.frequency} Hz is outside {MinimumRate} to {MaximumRate} Hz; it plays silently.");
         }
         return false;
+    }
+
+    private void Release(AudioVoice voice)
+    {
+        if (voice.output is IFedStream stream)
+        {
+            feeder?.Remove(stream);
+        }
+        voice.output?.Dispose();
     }
 
     private unsafe Sound SoundOf(AudioClip clip)

@@ -5,20 +5,24 @@ namespace Chimera.Platform.Raylib;
 
 /// <summary>
 /// A long or looping clip fed to an audio stream from its samples, a buffer at a time, from any start point;
-/// looping wraps without a gap. After the last sample it plays silence until the queued buffers ran out.
+/// looping wraps without a gap. After the last sample it plays silence until the queued buffers ran out. The queue
+/// is refilled on the <see cref="StreamFeeder"/>'s thread; every call on the stream holds one lock, so the main
+/// thread's volume, pause and stop never meet a refill halfway.
 /// </summary>
-internal sealed unsafe class StreamOutput : IVoiceOutput
+internal sealed unsafe class StreamOutput : IVoiceOutput, IFedStream
 {
-    /// <summary>Frames per stream buffer: large enough to ride out a slow frame at 45 frames a second.</summary>
+    /// <summary>Frames per stream buffer; the feeder refills a played buffer long before the other one runs out.</summary>
     public const int bufferFrames = 8192;
 
     private readonly AudioStream stream;
     private readonly AudioClip clip;
     private readonly bool loop;
     private readonly short[] buffer;
+    private readonly object gate = new();
     private int nextFrame;
     private int silentBuffers;
     private bool paused;
+    private bool released;
 
     public StreamOutput(AudioClip clip, float volume, bool loop, float startTime)
     {
@@ -28,40 +32,63 @@ internal sealed unsafe class StreamOutput : IVoiceOutput
         nextFrame = Math.Clamp((int)(startTime * clip.frequency), 0, clip.sampleCount);
         stream = Rl.LoadAudioStream((uint)clip.frequency, 16, (uint)clip.channels);
         Rl.SetAudioStreamVolume(stream, volume);
-        Feed();
+        Refill();
         Rl.PlayAudioStream(stream);
     }
 
-    public void SetVolume(float volume) => Rl.SetAudioStreamVolume(stream, volume);
+    public void SetVolume(float volume)
+    {
+        lock (gate)
+        {
+            if (!released)
+            {
+                Rl.SetAudioStreamVolume(stream, volume);
+            }
+        }
+    }
 
     public void SetPaused(bool paused)
     {
-        if (paused == this.paused)
+        lock (gate)
         {
-            return;
-        }
-        this.paused = paused;
-        if (paused)
-        {
-            Rl.PauseAudioStream(stream);
-        }
-        else
-        {
-            Rl.ResumeAudioStream(stream);
+            if (paused == this.paused || released)
+            {
+                return;
+            }
+            this.paused = paused;
+            if (paused)
+            {
+                Rl.PauseAudioStream(stream);
+            }
+            else
+            {
+                Rl.ResumeAudioStream(stream);
+            }
         }
     }
 
     public bool Update()
     {
-        if (!paused)
+        lock (gate)
         {
-            Feed();
+            // Two buffers of silence queued after the end mean the real samples have all been heard.
+            return silentBuffers < 2;
         }
-        // Two buffers of silence queued after the end mean the real samples have all been heard.
-        return silentBuffers < 2;
     }
 
-    private void Feed()
+    /// <inheritdoc />
+    public void Feed()
+    {
+        lock (gate)
+        {
+            if (!paused && !released)
+            {
+                Refill();
+            }
+        }
+    }
+
+    private void Refill()
     {
         for (var guard = 0; guard < 2 && Rl.IsAudioStreamProcessed(stream); guard++)
         {
@@ -102,7 +129,15 @@ internal sealed unsafe class StreamOutput : IVoiceOutput
 
     public void Dispose()
     {
-        Rl.StopAudioStream(stream);
-        Rl.UnloadAudioStream(stream);
+        lock (gate)
+        {
+            if (released)
+            {
+                return;
+            }
+            released = true;
+            Rl.StopAudioStream(stream);
+            Rl.UnloadAudioStream(stream);
+        }
     }
 }

@@ -34,6 +34,7 @@ internal static class Figures
         new("open: exit dialog, longest frame", "ms", "hub-session", "open-exit-dialog", "max_ms"),
         new("open: mix panel, longest frame", "ms", "hub-session", "open-mix", "max_ms"),
         new("open: mix result, longest frame", "ms", "hub-session", "open-mix-result", "max_ms"),
+        new("open: home screen, back from the mix result, longest frame", "ms", "hub-session", "open-home", "max_ms"),
         new("open: collection, longest frame", "ms", "hub-session", "open-collection", "max_ms"),
         new("open: collection detail, longest frame", "ms", "hub-session", "open-collection-detail", "max_ms"),
         new("open: emoji quiz, longest frame", "ms", "hub-session", "open-emoji-quiz", "max_ms"),

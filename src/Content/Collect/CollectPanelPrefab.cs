@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chimera.Content.Hub;
 using Chimera.Content.Ui;
 using Chimera.Game.Mix;
 using Chimera.Platform;
@@ -17,12 +18,12 @@ internal static class CollectPanelPrefab
 {
     public const int StarCount = 7;
 
-
     public static GameObject Build()
     {
         var root = UiKit.Stretch("CollectPanel", null);
         root.AddComponent<CanvasGroup>();
         var bg = UiKit.Stretch("bg", root.transform);
+        bg.AddComponent<BannerInset>();
         UiKit.Picture(bg, UiArt.Gradient(new Color(0.78f, 0.7f, 1f), new Color(1f, 0.9f, 0.78f)), catchesPointer: true);
         bg.AddComponent<CanvasGroup>();
         bg.AddComponent<Animator>().stateMachine = Motions();
@@ -116,12 +117,13 @@ internal static class CollectPanelPrefab
 
     private static void ChooseView(Transform bg)
     {
-        var board = UiKit.Node("chooseView", bg, bottom, new Vector2(0, 430), new Vector2(1000, 820));
-        UiKit.Picture(board, UiArt.RoundedRect(1000, 820, 80, Palette.cream, Palette.creamDeep, lip: 16), catchesPointer: true);
+        // The board rests on the bottom edge the banner leaves and fits under the stars on every screen shape.
+        var board = UiKit.Node("chooseView", bg, bottom, new Vector2(0, 350), new Vector2(1000, 660));
+        UiKit.Picture(board, UiArt.RoundedRect(1000, 660, 80, Palette.cream, Palette.creamDeep, lip: 16), catchesPointer: true);
         var scroll = board.AddComponent<ScrollRect>();
         scroll.horizontal = false;
 
-        var viewport = UiKit.Node("Viewport", board.transform, top, new Vector2(0, -30), new Vector2(900, 600));
+        var viewport = UiKit.Node("Viewport", board.transform, top, new Vector2(0, -30), new Vector2(900, 440));
         ((RectTransform)viewport.transform).pivot = top;
         viewport.AddComponent<RectMask2D>();
         UiKit.Picture(viewport, null, Color.clear, catchesPointer: true);

@@ -19,7 +19,9 @@ internal static class MainPanelPrefab
     {
         var root = UiKit.Stretch("MainPanel", null);
         root.AddComponent<CanvasGroup>();
+        root.AddComponent<PanelWarmup>();
         var bg = UiKit.Stretch("bg", root.transform);
+        bg.AddComponent<BannerInset>();
         UiKit.Picture(bg, UiArt.Gradient(sky, meadow), catchesPointer: true);
         Scenery(bg.transform);
         Title(bg.transform);
@@ -108,7 +110,7 @@ internal static class MainPanelPrefab
         UiKit.Picture(UiKit.Node("shine", start.transform, top, new Vector2(0, -44), new Vector2(560, 44)),
             UiArt.RoundedRect(560, 44, 22, new Color(1f, 1f, 1f, 0.45f), new Color(1f, 1f, 1f, 0.1f)));
         UiKit.ShadowedLabel("Text", start.transform, middle, new Vector2(0, 8), new Vector2(640, 150), "开始合成", 96, Color.white, orangeShadow, drop: 6f);
-        var finger = UiKit.Icon("finger", start.transform, "1033", new Vector2(1f, 0.5f), new Vector2(10, -45), 150);
+        var finger = UiKit.Icon("finger", start.transform, "1033", new Vector2(1f, 0.5f), new Vector2(-70, -40), 150);
         finger.AddComponent<GuideBob>();
     }
 

@@ -16,12 +16,17 @@ internal static class MixEndPanelPrefab
 {
     public const int StarCount = 7;
 
+    // The upper group is placed from the middle and fits the shortest layout (a tablet with a banner, 1720 units);
+    // the buttons, and the native advert's place above them, rest on the bottom edge the banner leaves.
+    private const float PictureY = 520f;
+    private const float ButtonY = 110f;
 
     public static GameObject Build()
     {
         var root = UiKit.Stretch("MixEndPanel", null);
         root.AddComponent<CanvasGroup>();
         var bg = UiKit.Stretch("bg", root.transform);
+        bg.AddComponent<BannerInset>();
         UiKit.Picture(bg, UiArt.Gradient(new Color(1f, 0.86f, 0.6f), Palette.lilac), catchesPointer: true);
         Sunburst(bg.transform);
         Merge(bg.transform);
@@ -36,9 +41,9 @@ internal static class MixEndPanelPrefab
 
     private static void Sunburst(Transform bg)
     {
-        UiKit.Picture(UiKit.Node("halo", bg, middle, new Vector2(0, 470), new Vector2(820, 820)), UiArt.Circle(820, new Color(1f, 1f, 1f, 0.45f)));
+        UiKit.Picture(UiKit.Node("halo", bg, middle, new Vector2(0, PictureY), new Vector2(820, 820)), UiArt.Circle(820, new Color(1f, 1f, 1f, 0.45f)));
         var sparkle = UiArt.Star(64, new Color(1f, 1f, 1f, 0.9f));
-        foreach (var (x, y, s) in new[] { (-400f, 760f, 60f), (420f, 700f, 46f), (-380f, 180f, 40f), (400f, 230f, 54f) })
+        foreach (var (x, y, s) in new[] { (-400f, 810f, 60f), (420f, 750f, 46f), (-380f, 230f, 40f), (400f, 280f, 54f) })
         {
             UiKit.Picture(UiKit.Node("sparkle", bg, middle, new Vector2(x, y), new Vector2(s, s)), sparkle);
         }
@@ -46,7 +51,7 @@ internal static class MixEndPanelPrefab
 
     private static void Merge(Transform bg)
     {
-        var merge = UiKit.Node("merge", bg, middle, new Vector2(0, 470), new Vector2(700, 700));
+        var merge = UiKit.Node("merge", bg, middle, new Vector2(0, PictureY), new Vector2(700, 700));
         UiKit.Picture(UiKit.Stretch("ring", merge.transform), UiArt.Ring(700, 26, new Color(1f, 0.7f, 0.95f, 0.8f)));
         UiKit.Picture(UiKit.Stretch("ringInner", merge.transform, 120), UiArt.Ring(460, 20, new Color(0.6f, 0.85f, 1f, 0.85f)));
         var bubble = UiArt.Circle(120, new Color(1f, 1f, 1f, 0.7f));
@@ -60,7 +65,7 @@ internal static class MixEndPanelPrefab
 
     private static void Picture(Transform bg)
     {
-        var mix = UiKit.Node("mix", bg, middle, new Vector2(0, 470), new Vector2(640, 640));
+        var mix = UiKit.Node("mix", bg, middle, new Vector2(0, PictureY), new Vector2(640, 640));
         UiKit.Picture(UiKit.Stretch("plate", mix.transform, 40), UiArt.Circle(560, Palette.cream));
         var icon = UiKit.Node("icon", mix.transform, middle, Vector2.Zero, new Vector2(520, 520));
         UiKit.Picture(icon, null).preserveAspect = true;
@@ -72,7 +77,7 @@ internal static class MixEndPanelPrefab
 
     private static void Names(Transform bg)
     {
-        var names = UiKit.Node("nameNode", bg, middle, new Vector2(0, 60), new Vector2(900, 200));
+        var names = UiKit.Node("nameNode", bg, middle, new Vector2(0, 110), new Vector2(900, 200));
         names.AddComponent<CanvasGroup>().alpha = 0f;
         var plate = UiKit.Node("plate", names.transform, top, new Vector2(0, -65), new Vector2(640, 130));
         UiKit.Picture(plate, UiArt.RoundedRect(640, 130, 65, Palette.violet, Palette.violetDeep, lip: 10));
@@ -82,11 +87,11 @@ internal static class MixEndPanelPrefab
 
     private static void Stars(Transform bg)
     {
-        var baidi = UiKit.Node("baidi", bg, middle, new Vector2(0, -130), new Vector2(760, 200));
+        var baidi = UiKit.Node("baidi", bg, middle, new Vector2(0, -100), new Vector2(760, 200));
         UiKit.Picture(baidi, UiArt.RoundedRect(760, 200, 60, new Color(1f, 1f, 0.85f), new Color(1f, 0.95f, 0.7f)));
         baidi.SetActive(false);
 
-        var detail = UiKit.Node("starDetail", bg, middle, new Vector2(0, -130), new Vector2(760, 200));
+        var detail = UiKit.Node("starDetail", bg, middle, new Vector2(0, -100), new Vector2(760, 200));
         detail.AddComponent<CanvasGroup>();
         var row = UiKit.Node("starNode", detail.transform, top, new Vector2(0, -60), new Vector2(740, 110));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
@@ -113,14 +118,14 @@ internal static class MixEndPanelPrefab
 
     private static void Description(Transform bg)
     {
-        var node = UiKit.Node("desNode", bg, middle, new Vector2(0, -390), new Vector2(940, 280));
-        UiKit.Picture(node, UiArt.RoundedRect(940, 280, 50, Palette.cream, new Color(1f, 0.93f, 0.82f), lip: 10));
+        var node = UiKit.Node("desNode", bg, middle, new Vector2(0, -310), new Vector2(940, 200));
+        UiKit.Picture(node, UiArt.RoundedRect(940, 200, 50, Palette.cream, new Color(1f, 0.93f, 0.82f), lip: 10));
         node.transform.localScale = new Vector3(1f, 0f, 1f);
-        var view = UiKit.Stretch("Scroll View", node.transform, 30);
+        var view = UiKit.Stretch("Scroll View", node.transform, 24);
         var viewport = UiKit.Stretch("Viewport", view.transform);
         ((RectTransform)viewport.transform).pivot = top;
         viewport.AddComponent<RectMask2D>();
-        var content = UiKit.Node("Content", viewport.transform, top, Vector2.Zero, new Vector2(880, 220));
+        var content = UiKit.Node("Content", viewport.transform, top, Vector2.Zero, new Vector2(880, 152));
         ((RectTransform)content.transform).pivot = top;
         var des = UiKit.Stretch("des", content.transform);
         UiKit.Label(des, "", 40, Palette.ink, alignment: TextAnchor.UpperLeft);
@@ -132,9 +137,9 @@ internal static class MixEndPanelPrefab
 
     private static void Buttons(Transform bg)
     {
-        Button(bg, "returnBtn", new Vector2(-330, 170), "返回", Palette.blue, Palette.blueDeep, 1.2f);
-        Button(bg, "continueBtn", new Vector2(0, 170), "再来一次", Palette.orange, Palette.orangeDeep, 1f);
-        var collect = Button(bg, "collectBtn", new Vector2(330, 170), "图鉴", Palette.green, Palette.greenDeep, 1.2f);
+        Button(bg, "returnBtn", new Vector2(-330, ButtonY), "返回", Palette.blue, Palette.blueDeep, 1.2f);
+        Button(bg, "continueBtn", new Vector2(0, ButtonY), "再来一次", Palette.orange, Palette.orangeDeep, 1f);
+        var collect = Button(bg, "collectBtn", new Vector2(330, ButtonY), "图鉴", Palette.green, Palette.greenDeep, 1.2f);
         var red = UiKit.Node("red", collect.transform, new Vector2(1f, 1f), new Vector2(-10, -10), new Vector2(44, 44));
         UiKit.Picture(red, UiArt.Circle(44, Palette.alert));
         red.SetActive(false);
@@ -154,11 +159,14 @@ internal static class MixEndPanelPrefab
     {
         var mask = UiKit.Stretch("guideMask", bg);
         UiKit.Picture(mask, UiArt.Gradient(Palette.shade.WithAlpha(0.7f), Palette.shade.WithAlpha(0.8f)), catchesPointer: true);
-        var hint = UiKit.Node("hint", mask.transform, bottom, new Vector2(-150, 400), new Vector2(640, 110));
+        mask.AddComponent<GuideCover>();
+        // Above the native advert's place, so the card never hides the hint.
+        var hint = UiKit.Node("hint", mask.transform, bottom, new Vector2(0, 505), new Vector2(640, 110));
         UiKit.Picture(hint, UiArt.RoundedRect(640, 110, 55, Palette.cream, new Color(1f, 0.92f, 0.8f)));
         UiKit.Label(UiKit.Stretch("Text", hint.transform), "回到主页，去解锁新玩法吧！", 40, Palette.ink);
-        Button(mask.transform, "returnBtn", new Vector2(-330, 170), "返回", Palette.blue, Palette.blueDeep, 1.2f);
-        var finger = UiKit.Icon("finger", mask.transform, "1033", bottom, new Vector2(-200, 260), 150);
+        var back = Button(mask.transform, "returnBtn", new Vector2(-330, ButtonY), "返回", Palette.blue, Palette.blueDeep, 1.2f);
+        // The hand rides on the button it asks for, so it stays on it on every screen shape.
+        var finger = UiKit.Icon("finger", back.transform, "1033", middle, new Vector2(100, -35), 110);
         finger.AddComponent<GuideBob>();
         mask.SetActive(false);
     }

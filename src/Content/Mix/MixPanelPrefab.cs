@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chimera.Content.Hub;
 using Chimera.Content.Ui;
 using Chimera.Game.Mix;
 using Chimera.Platform;
@@ -15,40 +16,45 @@ namespace Chimera.Content.Mix;
 /// </summary>
 internal static class MixPanelPrefab
 {
-    public const float ListY = -460f;
+    public const float ListY = -428f;
     public const float ListHiddenY = -1900f;
     public const float SlideSeconds = 0.3f;
 
+    // Everything is placed from the middle of the space above the banner and fits its shortest shape (a tablet
+    // with a banner, 1720 units): the title on top, the stage, the name, the next button, then the list, all five rows of it in view.
+    private const float StageY = 485f;
+    private const int ListHeight = 856;
 
     public static GameObject Build()
     {
         var root = UiKit.Stretch("MixPanel", null);
         root.AddComponent<CanvasGroup>();
         var bg = UiKit.Stretch("bg", root.transform);
+        bg.AddComponent<BannerInset>();
         UiKit.Picture(bg, UiArt.Gradient(Palette.skyLight, Palette.lilac), catchesPointer: true);
         UiKit.ShadowedLabel("title", bg.transform, top, new Vector2(0, -110), new Vector2(900, 120), "选择两只动物", 84, Color.white, Palette.violetDeep, drop: 8f);
 
-        var stage = UiKit.Node("stage", bg.transform, middle, new Vector2(0, 560), new Vector2(980, 480));
-        UiKit.Picture(stage, UiArt.RoundedRect(980, 480, 90, new Color(1f, 1f, 1f, 0.6f), new Color(1f, 1f, 1f, 0.4f)));
+        var stage = UiKit.Node("stage", bg.transform, middle, new Vector2(0, StageY), new Vector2(980, 380));
+        UiKit.Picture(stage, UiArt.RoundedRect(980, 380, 90, new Color(1f, 1f, 1f, 0.6f), new Color(1f, 1f, 1f, 0.4f)));
         UiKit.Picture(UiKit.Node("glow", stage.transform, middle, Vector2.Zero, new Vector2(460, 460)), UiArt.Circle(460, new Color(1f, 0.95f, 0.6f, 0.55f)));
 
         var posNode = UiKit.Node("posNode", bg.transform, middle, Vector2.Zero, new Vector2(10, 10));
-        Anchor("pos1", posNode.transform, new Vector2(230, 560), 0.85f);
-        Anchor("pos2", posNode.transform, new Vector2(-230, 560), 0.85f);
-        Anchor("pos3", posNode.transform, new Vector2(0, 560), 0.7f);
+        Anchor("pos1", posNode.transform, new Vector2(230, StageY), 0.85f);
+        Anchor("pos2", posNode.transform, new Vector2(-230, StageY), 0.85f);
+        Anchor("pos3", posNode.transform, new Vector2(0, StageY), 0.7f);
 
-        var mix1 = Slot("mix1", bg.transform, new Vector2(0, 560));
+        var mix1 = Slot("mix1", bg.transform, new Vector2(0, StageY));
         mix1.AddComponent<CanvasGroup>().alpha = 0f;
-        var mix2 = Slot("mix2", bg.transform, new Vector2(760, 560));
+        var mix2 = Slot("mix2", bg.transform, new Vector2(760, StageY));
         mix2.SetActive(false);
 
-        var nameNode = UiKit.Node("nameNode", bg.transform, middle, new Vector2(0, 255), new Vector2(520, 110));
-        UiKit.Picture(nameNode, UiArt.RoundedRect(520, 110, 55, Palette.violet, Palette.violetDeep, lip: 8));
+        var nameNode = UiKit.Node("nameNode", bg.transform, middle, new Vector2(0, 215), new Vector2(520, 100));
+        UiKit.Picture(nameNode, UiArt.RoundedRect(520, 100, 55, Palette.violet, Palette.violetDeep, lip: 8));
         UiKit.Label(UiKit.Stretch("name", nameNode.transform), "", 60, Color.white);
         nameNode.SetActive(false);
 
-        var next = UiKit.Node("nextBtn", bg.transform, middle, new Vector2(0, 115), new Vector2(440, 140));
-        UiKit.Button(next, UiArt.RoundedRect(440, 140, 70, Palette.orange, Palette.orangeDeep, lip: 14));
+        var next = UiKit.Node("nextBtn", bg.transform, middle, new Vector2(0, 85), new Vector2(440, 130));
+        UiKit.Button(next, UiArt.RoundedRect(440, 130, 65, Palette.orange, Palette.orangeDeep, lip: 14));
         UiKit.ShadowedLabel("Text", next.transform, middle, new Vector2(0, 6), new Vector2(400, 110), "下一步", 68, Color.white, Palette.orangeShadow, drop: 5f);
         next.SetActive(false);
 
@@ -75,8 +81,8 @@ internal static class MixPanelPrefab
 
     private static void ChooseView(Transform bg)
     {
-        var view = UiKit.Node("chooseView", bg, middle, new Vector2(0, ListY), new Vector2(1020, 1000));
-        UiKit.Picture(view, UiArt.RoundedRect(1020, 1000, 70, Palette.cream, new Color(1f, 0.92f, 0.8f), lip: 12), catchesPointer: true);
+        var view = UiKit.Node("chooseView", bg, middle, new Vector2(0, ListY), new Vector2(1020, ListHeight));
+        UiKit.Picture(view, UiArt.RoundedRect(1020, ListHeight, 70, Palette.cream, new Color(1f, 0.92f, 0.8f), lip: 12), catchesPointer: true);
         var viewport = UiKit.Stretch("Viewport", view.transform, 24);
         ((RectTransform)viewport.transform).pivot = top;
         viewport.AddComponent<RectMask2D>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chimera.Content.Hub;
 using Chimera.Content.Ui;
 using Chimera.Game.Quiz;
 using Chimera.Game.Services.Common;
@@ -25,6 +26,7 @@ internal static class GuessPanelPrefab
         var root = UiKit.Stretch("GuessPanel", null);
         root.AddComponent<CanvasGroup>();
         var bg = UiKit.Stretch("bg", root.transform);
+        bg.AddComponent<BannerInset>();
         UiKit.Picture(bg, UiArt.Gradient(skyLight, lilac), catchesPointer: true);
         Decoration(bg.transform);
         TopBar(bg.transform);

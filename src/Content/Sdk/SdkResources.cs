@@ -32,13 +32,14 @@ public static class SdkResources
         }
     }
 
-    // Native adverts sit in fixed places of the 1080 × 1920 canvas: T1 along the bottom of dialogs and pages, T2 a
-    // smaller card above it, T3 under the mix result's picture.
+    // Native adverts sit in fixed places of the 1080 × 1920 reference layout, whose bottom edge rests on the banner
+    // (see MsgAd): T1 along the bottom of dialogs and pages, T2 a smaller card above it, T3 between the mix result's
+    // description and its buttons. Each screen that shows one leaves its rectangle to it.
     private static readonly (string name, Rect show)[] nativeLayouts =
     [
-        ("T1", new Rect(90, 1480, 900, 360)),
-        ("T2", new Rect(190, 1260, 700, 200)),
-        ("T3", new Rect(90, 1320, 900, 300)),
+        ("T1", new Rect(90, 1600, 900, 300)),
+        ("T2", new Rect(190, 1380, 700, 200)),
+        ("T3", new Rect(90, 1490, 900, 220)),
     ];
 
     private static GameObject BuildFacade()
@@ -88,7 +89,7 @@ public static class SdkResources
     private static GameObject BuildBanner()
     {
         var root = UiKit.Box("Banner", null, Vector2.Zero, new Vector2(1, 0), Vector2.Zero, new Vector2(0, 150));
-        UiKit.Fill(root, new Color(0.15f, 0.12f, 0.2f, 0.95f), catchesPointer: true);
+        UiKit.Fill(root, new Color(0.15f, 0.12f, 0.2f), catchesPointer: true);
         UiKit.Label(UiKit.Stretch("label", root.transform, 10), "广告 · 本地示意横幅", 44, new Color(1f, 0.9f, 0.7f), FontFace.Regular, TextAnchor.MiddleCenter);
         return root;
     }

@@ -45,6 +45,24 @@ public static class SdkOverlay
     /// <summary>The SDK's canvas object, once something was shown (null before, and after an engine reset).</summary>
     public static GameObject? canvasObject => root;
 
+    /// <summary>
+    /// The height in screen pixels of the banner strip along the bottom of the screen while a banner shows, else 0:
+    /// the game keeps what the player must see or press above it. Asking builds the strip if the frame loop has not
+    /// yet, so a layout made in the frame the banner opened is already right.
+    /// </summary>
+    public static float bannerHeight
+    {
+        get
+        {
+            if (AdvertService.banner is null || !EnsureRoot())
+            {
+                return 0f;
+            }
+            banner = Show(banner, BannerPath, true, null);
+            return banner?.transform is RectTransform strip && strip.GetScreenRect() is { } shown ? Math.Max(0f, Screen.height - shown.yMin) : 0f;
+        }
+    }
+
     /// <summary>Brings the drawn pieces in line with what the services show; the frame loop calls it after
     /// LateUpdate.</summary>
     internal static void Sync()

@@ -173,7 +173,8 @@ public sealed class HalcySDKControlTests : IDisposable
         sdk.ShowYsAd(MsgShowType.T1);
 
         Assert.Equal("banner", AdvertService.banner);
-        Assert.Equal(new Rect(45, 740, 450, 180), AdvertService.nativeAdverts["load_msg"]);
+        // Half the reference layout, resting on the banner (75 pixels at this size).
+        Assert.Equal(new Rect(45, 725, 450, 150), AdvertService.nativeAdverts["load_msg"]);
         sdk.CloseYsAd();
         Assert.Empty(AdvertService.nativeAdverts);
     }

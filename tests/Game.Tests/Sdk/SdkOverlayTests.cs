@@ -104,9 +104,11 @@ public sealed class SdkOverlayTests : IDisposable
         Run("frames 1", "expect-active LocalSdk/Banner(Clone)", "expect-active LocalSdk/NativeCard(Clone)");
 
         var native = (RectTransform)GameObject.Find("LocalSdk/NativeCard(Clone)")!.transform;
-        Assert.Equal(new Rect(90, 1480, 900, 360), native.GetScreenRect());
         var banner = (RectTransform)GameObject.Find("LocalSdk/Banner(Clone)")!.transform;
         Assert.Equal(1920f, banner.GetScreenRect()!.Value.yMax, 0.01f);
+        // T1 rests 20 units above the banner's top, which is 150 units up from the bottom.
+        Assert.Equal(new Rect(90, 1450, 900, 300), native.GetScreenRect());
+        Assert.Equal(150f, SdkOverlay.bannerHeight, 0.01f);
         HalcySDKControl.Instance.CloseYsAd();
         Run("frames 1");
         Assert.Null(GameObject.Find("LocalSdk/NativeCard(Clone)"));

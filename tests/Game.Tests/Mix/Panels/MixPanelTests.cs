@@ -1,9 +1,11 @@
+using System.Numerics;
 using Chimera.Game.Hub;
 using Chimera.Game.Mix;
 using Chimera.Game.Services.Events;
 using Chimera.Game.Tests.Hub;
 using Chimera.Platform;
 using Chimera.Platform.Sdk;
+using Chimera.Platform.UI;
 
 namespace Chimera.Game.Tests.Mix.Panels;
 
@@ -165,5 +167,16 @@ public sealed class MixPanelTests
 
     private static MixPanel MixPanelNow() => (MixPanel)PanelController.Instance.panels["MixPanel"];
 
-    private static void Pick(HubGame game, int id) => game.Run($"click {Content}{MixPanel.EntryName(id)}", "frames 1");
+    private static void Pick(HubGame game, int id)
+    {
+        // A player first scrolls an entry below the list's edge into view.
+        var entry = (RectTransform)GameObject.Find($"{Content}{MixPanel.EntryName(id)}")!.transform;
+        var content = (RectTransform)entry.parent!;
+        var below = entry.GetScreenRect()!.Value.yMax - ((RectTransform)content.parent!).GetScreenRect()!.Value.yMax;
+        if (below > 0)
+        {
+            content.anchoredPosition += new Vector2(0, (below + 10) / content.GetComponentInParent<Canvas>()!.rootCanvas.scaleFactor);
+        }
+        game.Run($"click {Content}{MixPanel.EntryName(id)}", "frames 1");
+    }
 }
