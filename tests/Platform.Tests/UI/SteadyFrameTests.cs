@@ -36,6 +36,11 @@ public sealed class SteadyFrameTests : IDisposable
         BuildScreen();
         scene.host.pointerPosition = new Vector2(300, 400);
         scene.Frames(3);
+        // One pass of exactly the measured calls first: what other tests left in shared caches is settled before
+        // the count starts, so the count is this screen's steady frame alone.
+        Engine.drawList.Clear();
+        UiDrawing.DrawFrame();
+        EventSystem.ProcessFrame();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)
