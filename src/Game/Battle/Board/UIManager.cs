@@ -107,6 +107,23 @@ public sealed class UIManager
         return page;
     }
 
+    /// <summary>
+    /// Pushes the page whose class is called <paramref name="typeName"/>, as <see cref="PushPage{T}"/> does; logs an
+    /// error and pushes nothing when the game has no such page.
+    /// </summary>
+    public UIPage? PushPageByName(string typeName, params object[] data)
+    {
+        var pageType = typeof(UIManager).Assembly.GetTypes()
+            .FirstOrDefault(t => t.Name == typeName && typeof(UIPage).IsAssignableFrom(t) && !t.IsAbstract);
+        if (pageType is null)
+        {
+            Debug.LogError($"There is no page {typeName} to push.");
+            return null;
+        }
+        var push = typeof(UIManager).GetMethod(nameof(PushPage), BindingFlags.Public | BindingFlags.Instance)!.MakeGenericMethod(pageType);
+        return (UIPage?)push.Invoke(this, [data]);
+    }
+
     /// <summary>Closes the page called <paramref name="pageName"/>, or the top page when it is null.</summary>
     public void PopPage(string? pageName = null, AnimationType animationType = AnimationType.None)
     {
