@@ -1,3 +1,4 @@
+using Chimera.ContentBuilder.Art;
 using Chimera.ContentBuilder.Battle;
 using Chimera.ContentBuilder.Bundles;
 using Chimera.ContentBuilder.Hub;
@@ -7,8 +8,9 @@ namespace Chimera.ContentBuilder;
 
 /// <summary>
 /// The whole build the game's project runs: every step, each checking its own content first, into one folder laid
-/// out as the game reads it — <c>Resources/</c> for built-in resources (tables, sounds) and
-/// <c>StreamingAssets/</c> for bundles. Intermediate files (composed pictures) go to the work folder.
+/// out as the game reads it — <c>Resources/</c> for built-in resources (tables, sounds, UI sprites) and
+/// <c>StreamingAssets/</c> for bundles, and the game's icon beside them. Intermediate files (composed pictures) go to
+/// the work folder.
 /// </summary>
 public static class GameBuild
 {
@@ -38,7 +40,11 @@ public static class GameBuild
         var bundles = HubBundles.Build(contentDir, hubWork, Path.Combine(outDir, StreamingFolder));
         log.WriteLine(bundles.UpToDate ? "hub bundles are up to date" : $"hub bundles: {bundles.Written.Count} file(s) written");
 
+        var uiSprites = UiSprites.Build(contentDir, resources);
+        log.WriteLine($"ui sprites: {uiSprites} file(s) written");
+
         ShipLicences(contentDir, Path.Combine(outDir, LicencesFolder));
+        GameIcon.Write(hubWork, outDir);
         var sounds = SoundBuilder.Build(contentDir, resources);
         log.WriteLine($"sounds: {sounds.Sounds.Count} written in {sounds.Elapsed.TotalSeconds:0.0} s");
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chimera.Content.Hub;
+using Chimera.Content.Ui;
 using Chimera.Game.Mix;
 using Chimera.Platform;
 
@@ -13,21 +13,21 @@ internal static class CollectItemPrefab
 
     public static GameObject Build()
     {
-        var root = HubUi.Node("CollectItem", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Size, Size));
-        HubUi.Button(root, HubArt.RoundedRect(Size, Size, 40, HubPalette.cream, CollectLook.creamDeep, lip: 8));
+        var root = UiKit.Node("CollectItem", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Size, Size));
+        UiKit.Button(root, UiArt.RoundedRect(Size, Size, 40, Palette.cream, Palette.creamDeep, lip: 8));
         var item = root.AddComponent<CollectItem>();
-        item.yellow = Frame(root.transform, "yellow", CollectLook.gold);
-        item.red = Frame(root.transform, "red", CollectLook.ruby);
-        item.purple = Frame(root.transform, "purple", CollectLook.violet);
-        var icon = HubUi.Node("icon", root.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(140, 140));
-        item.icon = HubUi.Picture(icon, null);
+        item.yellow = Frame(root.transform, "yellow", Palette.gold);
+        item.red = Frame(root.transform, "red", Palette.ruby);
+        item.purple = Frame(root.transform, "purple", Palette.amethyst);
+        var icon = UiKit.Node("icon", root.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(140, 140));
+        item.icon = UiKit.Picture(icon, null);
         item.icon.preserveAspect = true;
 
-        var choose = HubUi.Stretch("choose", root.transform, -10);
-        HubUi.Picture(choose, HubArt.Ring(Size + 20, 12, new Color(1f, 0.55f, 0.1f, 0.95f)));
-        var tick = HubUi.Node("tick", choose.transform, new Vector2(1f, 1f), new Vector2(-22, -22), new Vector2(56, 56));
-        HubUi.Picture(tick, HubArt.Circle(56, HubPalette.orangeDeep));
-        HubUi.Label(HubUi.Stretch("Text", tick.transform), "√", 38, Color.white);
+        var choose = UiKit.Stretch("choose", root.transform, -10);
+        UiKit.Picture(choose, UiArt.Ring(Size + 20, 12, new Color(1f, 0.55f, 0.1f, 0.95f)));
+        var tick = UiKit.Node("tick", choose.transform, new Vector2(1f, 1f), new Vector2(-22, -22), new Vector2(56, 56));
+        UiKit.Picture(tick, UiArt.Circle(56, Palette.orangeDeep));
+        UiKit.Label(UiKit.Stretch("Text", tick.transform), "√", 38, Color.white);
         choose.SetActive(false);
         item.choose = choose;
         return root;
@@ -35,10 +35,10 @@ internal static class CollectItemPrefab
 
     private static GameObject Frame(Transform parent, string name, Color color)
     {
-        var frame = HubUi.Stretch(name, parent);
-        HubUi.Picture(frame, HubArt.RoundedRect(Size, Size, 40, color, color), new Color(1f, 1f, 1f, 0.9f));
-        var inner = HubUi.Stretch("inner", frame.transform, 10);
-        HubUi.Picture(inner, HubArt.RoundedRect(Size - 20, Size - 20, 32, HubPalette.cream, CollectLook.creamDeep));
+        var frame = UiKit.Stretch(name, parent);
+        UiKit.Picture(frame, UiArt.RoundedRect(Size, Size, 40, color, color), new Color(1f, 1f, 1f, 0.9f));
+        var inner = UiKit.Stretch("inner", frame.transform, 10);
+        UiKit.Picture(inner, UiArt.RoundedRect(Size - 20, Size - 20, 32, Palette.cream, Palette.creamDeep));
         frame.SetActive(false);
         return frame;
     }

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Chimera.Content.Hub;
+using Chimera.Content.Ui;
 using Chimera.Game.Mix;
 using Chimera.Platform;
 using Chimera.Platform.Animation;
 using Chimera.Platform.UI;
+using static Chimera.Content.Ui.Anchors;
 
 namespace Chimera.Content.Collect;
 
@@ -16,16 +17,13 @@ internal static class CollectPanelPrefab
 {
     public const int StarCount = 7;
 
-    private static readonly Vector2 top = new(0.5f, 1f);
-    private static readonly Vector2 middle = new(0.5f, 0.5f);
-    private static readonly Vector2 bottom = new(0.5f, 0f);
 
     public static GameObject Build()
     {
-        var root = HubUi.Stretch("CollectPanel", null);
+        var root = UiKit.Stretch("CollectPanel", null);
         root.AddComponent<CanvasGroup>();
-        var bg = HubUi.Stretch("bg", root.transform);
-        HubUi.Picture(bg, HubArt.Gradient(new Color(0.78f, 0.7f, 1f), new Color(1f, 0.9f, 0.78f)), catchesPointer: true);
+        var bg = UiKit.Stretch("bg", root.transform);
+        UiKit.Picture(bg, UiArt.Gradient(new Color(0.78f, 0.7f, 1f), new Color(1f, 0.9f, 0.78f)), catchesPointer: true);
         bg.AddComponent<CanvasGroup>();
         bg.AddComponent<Animator>().stateMachine = Motions();
         Backdrop(bg.transform);
@@ -52,40 +50,40 @@ internal static class CollectPanelPrefab
 
     private static void Backdrop(Transform bg)
     {
-        var sparkle = HubArt.Star(64, new Color(1f, 1f, 1f, 0.85f));
+        var sparkle = UiArt.Star(64, new Color(1f, 1f, 1f, 0.85f));
         foreach (var (x, y, s) in new[] { (-430f, -120f, 50f), (420f, -300f, 60f), (-400f, -760f, 44f), (430f, -880f, 40f) })
         {
-            HubUi.Picture(HubUi.Node("sparkle", bg, top, new Vector2(x, y), new Vector2(s, s)), sparkle);
+            UiKit.Picture(UiKit.Node("sparkle", bg, top, new Vector2(x, y), new Vector2(s, s)), sparkle);
         }
-        HubUi.ShadowedLabel("title", bg, "奇美拉图鉴", 96, Color.white, new Color(0.5f, 0.3f, 0.85f), top, new Vector2(0, -120), new Vector2(900, 140), drop: 8f);
+        UiKit.ShadowedLabel("title", bg, top, new Vector2(0, -120), new Vector2(900, 140), "奇美拉图鉴", 96, Color.white, new Color(0.5f, 0.3f, 0.85f), drop: 8f);
         // A faint empty card where the picked hybrid appears; its card covers this one exactly.
-        var hint = HubUi.Node("hint", bg, top, new Vector2(0, -600), new Vector2(440, 440));
-        HubUi.Picture(hint, HubArt.RoundedRect(440, 440, 90, new Color(1f, 1f, 1f, 0.5f), new Color(1f, 1f, 1f, 0.35f)));
-        HubUi.Label(HubUi.Node("mark", hint.transform, middle, new Vector2(0, 50), new Vector2(200, 200)), "?", 180, new Color(0.62f, 0.5f, 0.9f, 0.7f));
-        HubUi.Label(HubUi.Node("Text", hint.transform, bottom, new Vector2(0, 90), new Vector2(400, 120)), "点一点下面的奇美拉\n看看它的样子吧！", 38, HubPalette.ink);
+        var hint = UiKit.Node("hint", bg, top, new Vector2(0, -600), new Vector2(440, 440));
+        UiKit.Picture(hint, UiArt.RoundedRect(440, 440, 90, new Color(1f, 1f, 1f, 0.5f), new Color(1f, 1f, 1f, 0.35f)));
+        UiKit.Label(UiKit.Node("mark", hint.transform, middle, new Vector2(0, 50), new Vector2(200, 200)), "?", 180, new Color(0.62f, 0.5f, 0.9f, 0.7f));
+        UiKit.Label(UiKit.Node("Text", hint.transform, bottom, new Vector2(0, 90), new Vector2(400, 120)), "点一点下面的奇美拉\n看看它的样子吧！", 38, Palette.ink);
     }
 
     private static void Selection(Transform bg)
     {
-        var nameNode = HubUi.Node("nameNode", bg, top, new Vector2(0, -290), new Vector2(900, 160));
-        HubUi.Label(HubUi.Node("name", nameNode.transform, top, new Vector2(0, -45), new Vector2(900, 100)), "", 80, new Color(0.55f, 0.22f, 0.72f));
-        var pill = HubUi.Node("addNamePill", nameNode.transform, top, new Vector2(0, -125), new Vector2(600, 64));
-        HubUi.Picture(pill, HubArt.RoundedRect(600, 64, 32, new Color(1f, 1f, 1f, 0.75f), new Color(1f, 1f, 1f, 0.6f)));
-        HubUi.Label(HubUi.Node("addName", nameNode.transform, top, new Vector2(0, -125), new Vector2(600, 64)), "", 40, HubPalette.ink);
+        var nameNode = UiKit.Node("nameNode", bg, top, new Vector2(0, -290), new Vector2(900, 160));
+        UiKit.Label(UiKit.Node("name", nameNode.transform, top, new Vector2(0, -45), new Vector2(900, 100)), "", 80, new Color(0.55f, 0.22f, 0.72f));
+        var pill = UiKit.Node("addNamePill", nameNode.transform, top, new Vector2(0, -125), new Vector2(600, 64));
+        UiKit.Picture(pill, UiArt.RoundedRect(600, 64, 32, new Color(1f, 1f, 1f, 0.75f), new Color(1f, 1f, 1f, 0.6f)));
+        UiKit.Label(UiKit.Node("addName", nameNode.transform, top, new Vector2(0, -125), new Vector2(600, 64)), "", 40, Palette.ink);
         nameNode.SetActive(false);
 
-        var mix = HubUi.Node("mix", bg, top, new Vector2(0, -600), new Vector2(440, 440));
-        HubUi.Picture(mix, HubArt.RoundedRect(440, 440, 90, HubPalette.cream, CollectLook.creamDeep, lip: 14));
-        HubUi.Picture(HubUi.Node("glow", mix.transform, middle, new Vector2(0, 8), new Vector2(360, 360)), HubArt.Circle(360, new Color(1f, 0.9f, 0.4f, 0.55f)));
-        var icon = HubUi.Node("icon", mix.transform, middle, new Vector2(0, 8), new Vector2(320, 320));
-        HubUi.Picture(icon, null).preserveAspect = true;
-        var detail = HubUi.Node("detailBtn", mix.transform, new Vector2(1f, 0f), new Vector2(-110, 60), new Vector2(180, 84));
-        HubUi.Button(detail, HubArt.RoundedRect(180, 84, 42, CollectLook.sky, CollectLook.skyDeep, lip: 8));
-        HubUi.Label(HubUi.Stretch("Text", detail.transform), "介绍", 44, Color.white);
+        var mix = UiKit.Node("mix", bg, top, new Vector2(0, -600), new Vector2(440, 440));
+        UiKit.Picture(mix, UiArt.RoundedRect(440, 440, 90, Palette.cream, Palette.creamDeep, lip: 14));
+        UiKit.Picture(UiKit.Node("glow", mix.transform, middle, new Vector2(0, 8), new Vector2(360, 360)), UiArt.Circle(360, new Color(1f, 0.9f, 0.4f, 0.55f)));
+        var icon = UiKit.Node("icon", mix.transform, middle, new Vector2(0, 8), new Vector2(320, 320));
+        UiKit.Picture(icon, null).preserveAspect = true;
+        var detail = UiKit.Node("detailBtn", mix.transform, new Vector2(1f, 0f), new Vector2(-110, 60), new Vector2(180, 84));
+        UiKit.Button(detail, UiArt.RoundedRect(180, 84, 42, Palette.blue, Palette.blueDeep, lip: 8));
+        UiKit.Label(UiKit.Stretch("Text", detail.transform), "介绍", 44, Color.white);
         mix.SetActive(false);
 
-        var starDetail = HubUi.Node("starDetail", bg, top, new Vector2(0, -930), new Vector2(900, 160));
-        var starNode = HubUi.Node("starNode", starDetail.transform, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(560, 64));
+        var starDetail = UiKit.Node("starDetail", bg, top, new Vector2(0, -930), new Vector2(900, 160));
+        var starNode = UiKit.Node("starNode", starDetail.transform, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(560, 64));
         var row = starNode.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 8;
         row.childAlignment = TextAnchor.MiddleCenter;
@@ -94,40 +92,40 @@ internal static class CollectPanelPrefab
         {
             Star(starNode.transform, i);
         }
-        var rarityPill = HubUi.Node("rarityPill", starDetail.transform, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(200, 64));
-        HubUi.Picture(rarityPill, HubArt.RoundedRect(200, 64, 32, HubPalette.orange, HubPalette.orangeDeep));
-        var rarity = HubUi.Node("rarity", starDetail.transform, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(200, 64));
-        HubUi.Label(rarity, "", 40, Color.white);
+        var rarityPill = UiKit.Node("rarityPill", starDetail.transform, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(200, 64));
+        UiKit.Picture(rarityPill, UiArt.RoundedRect(200, 64, 32, Palette.orange, Palette.orangeDeep));
+        var rarity = UiKit.Node("rarity", starDetail.transform, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(200, 64));
+        UiKit.Label(rarity, "", 40, Color.white);
         starDetail.SetActive(false);
     }
 
     private static void Star(Transform starNode, int index)
     {
-        var star = HubUi.Node("star" + index, starNode, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64));
-        HubUi.Picture(star, HubArt.Star(64, CollectLook.gold));
+        var star = UiKit.Node("star" + index, starNode, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64));
+        UiKit.Picture(star, UiArt.Star(64, Palette.gold));
         var element = star.AddComponent<LayoutElement>();
         element.preferredWidth = element.preferredHeight = 64;
-        var red = HubUi.Stretch("red", star.transform);
-        HubUi.Picture(red, HubArt.Star(64, CollectLook.ruby));
+        var red = UiKit.Stretch("red", star.transform);
+        UiKit.Picture(red, UiArt.Star(64, Palette.ruby));
         red.SetActive(false);
-        var purple = HubUi.Stretch("purple", star.transform);
-        HubUi.Picture(purple, HubArt.Star(64, CollectLook.violet));
+        var purple = UiKit.Stretch("purple", star.transform);
+        UiKit.Picture(purple, UiArt.Star(64, Palette.amethyst));
         purple.SetActive(false);
         star.SetActive(false);
     }
 
     private static void ChooseView(Transform bg)
     {
-        var board = HubUi.Node("chooseView", bg, bottom, new Vector2(0, 430), new Vector2(1000, 820));
-        HubUi.Picture(board, HubArt.RoundedRect(1000, 820, 80, HubPalette.cream, CollectLook.creamDeep, lip: 16), catchesPointer: true);
+        var board = UiKit.Node("chooseView", bg, bottom, new Vector2(0, 430), new Vector2(1000, 820));
+        UiKit.Picture(board, UiArt.RoundedRect(1000, 820, 80, Palette.cream, Palette.creamDeep, lip: 16), catchesPointer: true);
         var scroll = board.AddComponent<ScrollRect>();
         scroll.horizontal = false;
 
-        var viewport = HubUi.Node("Viewport", board.transform, top, new Vector2(0, -30), new Vector2(900, 600));
+        var viewport = UiKit.Node("Viewport", board.transform, top, new Vector2(0, -30), new Vector2(900, 600));
         ((RectTransform)viewport.transform).pivot = top;
         viewport.AddComponent<RectMask2D>();
-        HubUi.Picture(viewport, null, Color.clear, catchesPointer: true);
-        var content = HubUi.Node("Content", viewport.transform, top, Vector2.Zero, new Vector2(900, 0));
+        UiKit.Picture(viewport, null, Color.clear, catchesPointer: true);
+        var content = UiKit.Node("Content", viewport.transform, top, Vector2.Zero, new Vector2(900, 0));
         var contentRect = (RectTransform)content.transform;
         contentRect.pivot = top;
         var grid = content.AddComponent<GridLayoutGroup>();
@@ -141,15 +139,15 @@ internal static class CollectPanelPrefab
         scroll.viewport = (RectTransform)viewport.transform;
         scroll.content = contentRect;
 
-        BoardButton(board.transform, "returnBtn", new Vector2(-250, 100), "返回", CollectLook.sky, CollectLook.skyDeep);
-        BoardButton(board.transform, "mixBtn", new Vector2(250, 100), "去合成", HubPalette.orange, HubPalette.orangeDeep);
+        BoardButton(board.transform, "returnBtn", new Vector2(-250, 100), "返回", Palette.blue, Palette.blueDeep);
+        BoardButton(board.transform, "mixBtn", new Vector2(250, 100), "去合成", Palette.orange, Palette.orangeDeep);
     }
 
     private static void BoardButton(Transform board, string name, Vector2 position, string text, Color light, Color deep)
     {
-        var button = HubUi.Node(name, board, bottom, position, new Vector2(400, 140));
-        HubUi.Button(button, HubArt.RoundedRect(400, 140, 70, light, deep, lip: 12));
-        HubUi.ShadowedLabel("Text", button.transform, text, 64, Color.white, Lerp(deep), middle, new Vector2(0, 6), new Vector2(380, 110), drop: 5f);
+        var button = UiKit.Node(name, board, bottom, position, new Vector2(400, 140));
+        UiKit.Button(button, UiArt.RoundedRect(400, 140, 70, light, deep, lip: 12));
+        UiKit.ShadowedLabel("Text", button.transform, middle, new Vector2(0, 6), new Vector2(380, 110), text, 64, Color.white, Lerp(deep), drop: 5f);
     }
 
     private static Color Lerp(Color deep) => new(deep.r * 0.7f, deep.g * 0.7f, deep.b * 0.7f);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chimera.Content.Hub;
+using Chimera.Content.Ui;
 using Chimera.Game.Hub;
 using Chimera.Platform;
 using Chimera.Platform.Rendering;
@@ -11,19 +11,17 @@ internal static class GameExitPanelPrefab
 {
     public static GameObject Build()
     {
-        var root = DialogUi.Root("GameExitPanel", withCanvasGroup: false);
+        var root = UiKit.Root("GameExitPanel", withCanvasGroup: false);
         root.AddComponent<GameExitPanel>();
-        DialogUi.Backdrop(root.transform, pressable: false);
-        var bg = DialogUi.Card(root.transform, new Vector2(900, 780), 180, "退出游戏", DialogUi.blue, DialogUi.blueDeep);
+        UiKit.Dimmer(root.transform, pressable: false);
+        var bg = UiKit.DialogCard(root.transform, new Vector2(900, 780), 180, "退出游戏", Palette.blue, Palette.blueDeep);
 
-        var plate = HubUi.Node("plate", bg.transform, DialogUi.top, new Vector2(0, -230), new Vector2(220, 220));
-        HubUi.Picture(plate, HubArt.Circle(220, new Color(0.82f, 0.92f, 1f)));
-        HubUi.Icon("icon", plate.transform, "16", DialogUi.middle, Vector2.Zero, 170);
-        HubUi.Label(HubUi.Node("Text", bg.transform, DialogUi.top, new Vector2(0, -400), new Vector2(800, 70)), "真的要离开吗？", 52, HubPalette.ink);
-        HubUi.Label(HubUi.Node("subText", bg.transform, DialogUi.top, new Vector2(0, -465), new Vector2(800, 56)), "动物们还在等你一起合成哦！", 38, DialogUi.inkSoft, FontFace.Regular);
+        UiKit.IconPlate("plate", bg.transform, Anchors.top, new Vector2(0, -230), 220, new Color(0.82f, 0.92f, 1f), "16", 170);
+        UiKit.Label(UiKit.Node("Text", bg.transform, Anchors.top, new Vector2(0, -400), new Vector2(800, 70)), "真的要离开吗？", 52, Palette.ink);
+        UiKit.Label(UiKit.Node("subText", bg.transform, Anchors.top, new Vector2(0, -465), new Vector2(800, 56)), "动物们还在等你一起合成哦！", 38, Palette.inkSoft, FontFace.Regular);
 
-        DialogUi.TextButton(DialogUi.Leaf(GameExitPanel.ExitPath), bg.transform, DialogUi.top, new Vector2(-200, -640), new Vector2(360, 130), "离开", 56, DialogUi.grey, DialogUi.greyDeep);
-        DialogUi.TextButton(DialogUi.Leaf(GameExitPanel.AgainPath), bg.transform, DialogUi.top, new Vector2(200, -640), new Vector2(360, 130), "再玩一会", 56, DialogUi.green, DialogUi.greenDeep);
+        UiKit.TextButton(UiKit.Leaf(GameExitPanel.ExitPath), bg.transform, Anchors.top, new Vector2(-200, -640), new Vector2(360, 130), "离开", 56, Palette.grey, Palette.greyDeep);
+        UiKit.TextButton(UiKit.Leaf(GameExitPanel.AgainPath), bg.transform, Anchors.top, new Vector2(200, -640), new Vector2(360, 130), "再玩一会", 56, Palette.green, Palette.greenDeep);
         return root;
     }
 }

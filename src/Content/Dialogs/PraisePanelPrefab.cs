@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chimera.Content.Hub;
+using Chimera.Content.Ui;
 using Chimera.Game.Hub;
 using Chimera.Platform;
 using Chimera.Platform.Rendering;
@@ -18,30 +18,28 @@ internal static class PraisePanelPrefab
 
     public static GameObject Build()
     {
-        var root = DialogUi.Root("PraisePanel");
-        DialogUi.Backdrop(root.transform, pressable: false);
-        var bg = DialogUi.Card(root.transform, new Vector2(900, 880), 180, "给个好评", HubPalette.orange, HubPalette.orangeDeep);
-        DialogUi.CloseButton(DialogUi.Leaf(PraisePanel.ClosePath), bg.transform);
+        var root = UiKit.Root("PraisePanel");
+        UiKit.Dimmer(root.transform, pressable: false);
+        var bg = UiKit.DialogCard(root.transform, new Vector2(900, 880), 180, "给个好评", Palette.orange, Palette.orangeDeep);
+        UiKit.CloseButton(UiKit.Leaf(PraisePanel.ClosePath), bg.transform);
 
-        var plate = HubUi.Node("plate", bg.transform, DialogUi.top, new Vector2(0, -230), new Vector2(220, 220));
-        HubUi.Picture(plate, HubArt.Circle(220, new Color(1f, 0.88f, 0.62f)));
-        HubUi.Icon("icon", plate.transform, "14", DialogUi.middle, Vector2.Zero, 170);
-        HubUi.Label(HubUi.Node("Text", bg.transform, DialogUi.top, new Vector2(0, -400), new Vector2(800, 70)), "喜欢和动物们一起合成吗？", 46, HubPalette.ink);
-        HubUi.Label(HubUi.Node("subText", bg.transform, DialogUi.top, new Vector2(0, -460), new Vector2(800, 56)), "点亮星星告诉我们吧！", 38, DialogUi.inkSoft, FontFace.Regular);
+        UiKit.IconPlate("plate", bg.transform, Anchors.top, new Vector2(0, -230), 220, new Color(1f, 0.88f, 0.62f), "14", 170);
+        UiKit.Label(UiKit.Node("Text", bg.transform, Anchors.top, new Vector2(0, -400), new Vector2(800, 70)), "喜欢和动物们一起合成吗？", 46, Palette.ink);
+        UiKit.Label(UiKit.Node("subText", bg.transform, Anchors.top, new Vector2(0, -460), new Vector2(800, 56)), "点亮星星告诉我们吧！", 38, Palette.inkSoft, FontFace.Regular);
 
-        var starNode = HubUi.Node(DialogUi.Leaf(PraisePanel.StarNodePath), bg.transform, DialogUi.top, new Vector2(0, -580), new Vector2(StarStep * Stars, StarSize));
-        var dim = HubArt.Star((int)StarSize, new Color(0.86f, 0.82f, 0.76f));
-        var lit = HubArt.Star((int)StarSize, new Color(1f, 0.78f, 0.15f));
+        var starNode = UiKit.Node(UiKit.Leaf(PraisePanel.StarNodePath), bg.transform, Anchors.top, new Vector2(0, -580), new Vector2(StarStep * Stars, StarSize));
+        var dim = UiArt.Star((int)StarSize, new Color(0.86f, 0.82f, 0.76f));
+        var lit = UiArt.Star((int)StarSize, new Color(1f, 0.78f, 0.15f));
         for (var i = 0; i < Stars; i++)
         {
-            var star = HubUi.Node("star" + (i + 1), starNode.transform, DialogUi.middle, new Vector2((i - ((Stars - 1) / 2f)) * StarStep, 0), new Vector2(StarSize, StarSize));
-            HubUi.Button(star, dim);
-            var on = HubUi.Stretch("on", star.transform);
-            HubUi.Picture(on, lit);
+            var star = UiKit.Node("star" + (i + 1), starNode.transform, Anchors.middle, new Vector2((i - ((Stars - 1) / 2f)) * StarStep, 0), new Vector2(StarSize, StarSize));
+            UiKit.Button(star, dim);
+            var on = UiKit.Stretch("on", star.transform);
+            UiKit.Picture(on, lit);
             on.SetActive(false);
         }
 
-        DialogUi.TextButton(DialogUi.Leaf(PraisePanel.OkPath), bg.transform, DialogUi.top, new Vector2(0, -760), new Vector2(440, 130), "提交", 60, DialogUi.green, DialogUi.greenDeep);
+        UiKit.TextButton(UiKit.Leaf(PraisePanel.OkPath), bg.transform, Anchors.top, new Vector2(0, -760), new Vector2(440, 130), "提交", 60, Palette.green, Palette.greenDeep);
         return root;
     }
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Chimera.Content.Hub;
+using Chimera.Content.Ui;
 using Chimera.Game.Mix;
 using Chimera.Platform;
 using Chimera.Platform.Animation;
 using Chimera.Platform.UI;
+using static Chimera.Content.Ui.Anchors;
 
 namespace Chimera.Content.Mix;
 
@@ -18,22 +19,20 @@ internal static class MixPanelPrefab
     public const float ListHiddenY = -1900f;
     public const float SlideSeconds = 0.3f;
 
-    private static readonly Vector2 middle = new(0.5f, 0.5f);
-    private static readonly Vector2 top = new(0.5f, 1f);
 
     public static GameObject Build()
     {
-        var root = HubUi.Stretch("MixPanel", null);
+        var root = UiKit.Stretch("MixPanel", null);
         root.AddComponent<CanvasGroup>();
-        var bg = HubUi.Stretch("bg", root.transform);
-        HubUi.Picture(bg, HubArt.Gradient(MixColors.Sky, MixColors.Lilac), catchesPointer: true);
-        HubUi.ShadowedLabel("title", bg.transform, "选择两只动物", 84, Color.white, MixColors.VioletDeep, top, new Vector2(0, -110), new Vector2(900, 120), drop: 8f);
+        var bg = UiKit.Stretch("bg", root.transform);
+        UiKit.Picture(bg, UiArt.Gradient(Palette.skyLight, Palette.lilac), catchesPointer: true);
+        UiKit.ShadowedLabel("title", bg.transform, top, new Vector2(0, -110), new Vector2(900, 120), "选择两只动物", 84, Color.white, Palette.violetDeep, drop: 8f);
 
-        var stage = HubUi.Node("stage", bg.transform, middle, new Vector2(0, 560), new Vector2(980, 480));
-        HubUi.Picture(stage, HubArt.RoundedRect(980, 480, 90, new Color(1f, 1f, 1f, 0.6f), new Color(1f, 1f, 1f, 0.4f)));
-        HubUi.Picture(HubUi.Node("glow", stage.transform, middle, Vector2.Zero, new Vector2(460, 460)), HubArt.Circle(460, new Color(1f, 0.95f, 0.6f, 0.55f)));
+        var stage = UiKit.Node("stage", bg.transform, middle, new Vector2(0, 560), new Vector2(980, 480));
+        UiKit.Picture(stage, UiArt.RoundedRect(980, 480, 90, new Color(1f, 1f, 1f, 0.6f), new Color(1f, 1f, 1f, 0.4f)));
+        UiKit.Picture(UiKit.Node("glow", stage.transform, middle, Vector2.Zero, new Vector2(460, 460)), UiArt.Circle(460, new Color(1f, 0.95f, 0.6f, 0.55f)));
 
-        var posNode = HubUi.Node("posNode", bg.transform, middle, Vector2.Zero, new Vector2(10, 10));
+        var posNode = UiKit.Node("posNode", bg.transform, middle, Vector2.Zero, new Vector2(10, 10));
         Anchor("pos1", posNode.transform, new Vector2(230, 560), 0.85f);
         Anchor("pos2", posNode.transform, new Vector2(-230, 560), 0.85f);
         Anchor("pos3", posNode.transform, new Vector2(0, 560), 0.7f);
@@ -43,14 +42,14 @@ internal static class MixPanelPrefab
         var mix2 = Slot("mix2", bg.transform, new Vector2(760, 560));
         mix2.SetActive(false);
 
-        var nameNode = HubUi.Node("nameNode", bg.transform, middle, new Vector2(0, 255), new Vector2(520, 110));
-        HubUi.Picture(nameNode, HubArt.RoundedRect(520, 110, 55, MixColors.Violet, MixColors.VioletDeep, lip: 8));
-        HubUi.Label(HubUi.Stretch("name", nameNode.transform), "", 60, Color.white);
+        var nameNode = UiKit.Node("nameNode", bg.transform, middle, new Vector2(0, 255), new Vector2(520, 110));
+        UiKit.Picture(nameNode, UiArt.RoundedRect(520, 110, 55, Palette.violet, Palette.violetDeep, lip: 8));
+        UiKit.Label(UiKit.Stretch("name", nameNode.transform), "", 60, Color.white);
         nameNode.SetActive(false);
 
-        var next = HubUi.Node("nextBtn", bg.transform, middle, new Vector2(0, 115), new Vector2(440, 140));
-        HubUi.Button(next, HubArt.RoundedRect(440, 140, 70, MixColors.Orange, MixColors.OrangeDeep, lip: 14));
-        HubUi.ShadowedLabel("Text", next.transform, "下一步", 68, Color.white, new Color(0.72f, 0.26f, 0.05f), middle, new Vector2(0, 6), new Vector2(400, 110), drop: 5f);
+        var next = UiKit.Node("nextBtn", bg.transform, middle, new Vector2(0, 115), new Vector2(440, 140));
+        UiKit.Button(next, UiArt.RoundedRect(440, 140, 70, Palette.orange, Palette.orangeDeep, lip: 14));
+        UiKit.ShadowedLabel("Text", next.transform, middle, new Vector2(0, 6), new Vector2(400, 110), "下一步", 68, Color.white, Palette.orangeShadow, drop: 5f);
         next.SetActive(false);
 
         ChooseView(bg.transform);
@@ -60,28 +59,28 @@ internal static class MixPanelPrefab
 
     private static void Anchor(string name, Transform parent, Vector2 position, float scale)
     {
-        var node = HubUi.Node(name, parent, middle, position, new Vector2(10, 10));
+        var node = UiKit.Node(name, parent, middle, position, new Vector2(10, 10));
         node.transform.localScale = new Vector3(scale, scale, 1f);
     }
 
     private static GameObject Slot(string name, Transform parent, Vector2 position)
     {
-        var slot = HubUi.Node(name, parent, middle, position, new Vector2(340, 340));
-        HubUi.Picture(slot, HubArt.Circle(340, MixColors.Cream));
-        HubUi.Picture(HubUi.Stretch("ring", slot.transform), HubArt.Ring(340, 14, MixColors.Gold));
-        var icon = HubUi.Icon("icon", slot.transform, MixPanel.PlaceholderIcon, middle, Vector2.Zero, 128);
+        var slot = UiKit.Node(name, parent, middle, position, new Vector2(340, 340));
+        UiKit.Picture(slot, UiArt.Circle(340, Palette.cream));
+        UiKit.Picture(UiKit.Stretch("ring", slot.transform), UiArt.Ring(340, 14, Palette.goldLight));
+        var icon = UiKit.Icon("icon", slot.transform, MixPanel.PlaceholderIcon, middle, Vector2.Zero, 128);
         icon.transform.localScale = new Vector3(1.9f, 1.9f, 1f);
         return slot;
     }
 
     private static void ChooseView(Transform bg)
     {
-        var view = HubUi.Node("chooseView", bg, middle, new Vector2(0, ListY), new Vector2(1020, 1000));
-        HubUi.Picture(view, HubArt.RoundedRect(1020, 1000, 70, MixColors.Cream, new Color(1f, 0.92f, 0.8f), lip: 12), catchesPointer: true);
-        var viewport = HubUi.Stretch("Viewport", view.transform, 24);
+        var view = UiKit.Node("chooseView", bg, middle, new Vector2(0, ListY), new Vector2(1020, 1000));
+        UiKit.Picture(view, UiArt.RoundedRect(1020, 1000, 70, Palette.cream, new Color(1f, 0.92f, 0.8f), lip: 12), catchesPointer: true);
+        var viewport = UiKit.Stretch("Viewport", view.transform, 24);
         ((RectTransform)viewport.transform).pivot = top;
         viewport.AddComponent<RectMask2D>();
-        var content = HubUi.Node("Content", viewport.transform, top, Vector2.Zero, new Vector2(972, 0));
+        var content = UiKit.Node("Content", viewport.transform, top, Vector2.Zero, new Vector2(972, 0));
         ((RectTransform)content.transform).pivot = top;
         var grid = content.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(MixItemPrefab.Size, MixItemPrefab.Size);

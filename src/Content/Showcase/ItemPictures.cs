@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chimera.Content.Ui;
 using Chimera.Platform;
 
 namespace Chimera.Content.Showcase;
@@ -14,7 +15,7 @@ internal sealed class ItemPictures
     private const ulong bundleOffset = 8;
 
     private readonly AssetBundle? bundle;
-    private readonly Sprite fallback = ShowcaseArt.Disc(128);
+    private readonly Sprite fallback = UiArt.Circle(128, Color.white);
 
     public ItemPictures()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chimera.Content.Ui;
 using Chimera.Platform;
 using Chimera.Platform.Effects;
 using Chimera.Platform.Rendering;
@@ -126,9 +127,9 @@ internal static class ShowcaseBoard
         // In the picture's own plane, just above its top, so the bar neither cuts into it nor hides behind it.
         rt.localPosition = camera.transform.up * 2.75f;
         rt.rotation = camera.transform.rotation;
-        var frame = ShowcaseWidgets.Stretch("frame", rt);
-        ShowcaseWidgets.Picture(frame, null, Color.FromBytes(40, 40, 60));
-        var fill = ShowcaseWidgets.Picture(ShowcaseWidgets.Stretch("fill", rt, 3f), null, enemy ? Color.FromBytes(240, 80, 80) : Color.FromBytes(80, 220, 110));
+        var frame = UiKit.Stretch("frame", rt);
+        UiKit.Fill(frame, Color.FromBytes(40, 40, 60));
+        var fill = UiKit.Fill(UiKit.Stretch("fill", rt, 3f), enemy ? Color.FromBytes(240, 80, 80) : Color.FromBytes(80, 220, 110));
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = life;
@@ -150,6 +151,6 @@ internal static class ShowcaseBoard
         sparks.startColor = Color.FromBytes(255, 230, 120);
         sparks.gravity = new Vector3(0, -6f, 0);
         sparks.colorOverLifetime = new ColorGradient((0f, Color.white), (1f, Color.white.WithAlpha(0f)));
-        sparks.sprite = ShowcaseArt.SoftDot(64);
+        sparks.sprite = UiArt.SoftDot(64);
     }
 }

@@ -43,4 +43,7 @@ public static class ShowcaseLayout
 
     /// <summary>The card of horizontal, vertical and radial fills.</summary>
     public static readonly Rect fillCard = new(555, 690, 495, 380);
+
+    /// <summary>The top-left corner of a layout rectangle.</summary>
+    internal static System.Numerics.Vector2 TopLeft(this Rect r) => new(r.x, r.y);
 }
