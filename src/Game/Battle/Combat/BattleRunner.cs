@@ -54,7 +54,7 @@ public static class BattleRunner
                 _ = new GameObject(BattleEngine.ActorNodeName);
                 _ = new GameObject("battleDriver", typeof(BattleDriver));
             });
-            Engine.Start(new HeadlessHost(frameTime: setup.step), () => SceneManager.LoadScene(SceneName));
+            Engine.Start(new HeadlessHost(frameTime: setup.step) { drawsFrames = false }, () => SceneManager.LoadScene(SceneName));
             battle.Stand();
             return battle;
         }
