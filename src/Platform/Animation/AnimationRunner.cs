@@ -1,3 +1,4 @@
+using System.Buffers;
 using Chimera.Platform.Hosting;
 using Chimera.Platform.Tweens;
 
@@ -31,8 +32,13 @@ internal static class AnimationRunner
     private static void Step()
     {
         var seconds = FrameDelta.game;
-        foreach (var item in running.ToArray())
+        // A pooled copy: stepping may switch animators on or off, and a frame should allocate nothing.
+        var count = running.Count;
+        var snapshot = ArrayPool<IAnimationStep>.Shared.Rent(Math.Max(1, count));
+        running.CopyTo(snapshot);
+        for (var i = 0; i < count; i++)
         {
+            var item = snapshot[i];
             if (!running.Contains(item))
             {
                 continue;
@@ -46,5 +52,7 @@ internal static class AnimationRunner
                 Debug.LogException(e);
             }
         }
+        Array.Clear(snapshot, 0, count);
+        ArrayPool<IAnimationStep>.Shared.Return(snapshot);
     }
 }

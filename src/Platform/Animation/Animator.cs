@@ -20,6 +20,8 @@ public sealed class Animator : Behaviour, IAnimationStep
     private MotionState? current;
     private int enteredFrame = -1;
     private int entries;
+    private int firingEntry;
+    private Func<ClipEvent, bool>? fireEvent;
 
     /// <summary>The state machine to play; setting it starts the default state when the animator runs.</summary>
     public AnimationStateMachine? stateMachine
@@ -143,7 +145,8 @@ public sealed class Animator : Behaviour, IAnimationStep
         {
             var state = current;
             var entry = entries;
-            var left = cursor.Advance(seconds, e => Fire(e, entry), out _);
+            firingEntry = entry;
+            var left = cursor.Advance(seconds, fireEvent ??= FireCurrent, out _);
             if (entries != entry || current != state || left < 0 || state.nextState is null || machine?.FindState(state.nextState) is not { } next)
             {
                 return;
@@ -153,8 +156,10 @@ public sealed class Animator : Behaviour, IAnimationStep
         }
     }
 
-    private bool Fire(ClipEvent e, int entry)
+    // One delegate for the animator's life: a frame that plays clips on allocates nothing for their events.
+    private bool FireCurrent(ClipEvent e)
     {
+        var entry = firingEntry;
         gameObject.SendMessage(e.functionName, e.parameter);
         return entries == entry && isActiveAndEnabled && !gameObject.isDoomed;
     }
@@ -165,22 +170,26 @@ public sealed class Animator : Behaviour, IAnimationStep
         {
             return false;
         }
-        foreach (var fromAny in new[] { true, false })
+        return TakeTransition(machine, current, fromAny: true) || TakeTransition(machine, current, fromAny: false);
+    }
+
+    private bool TakeTransition(AnimationStateMachine machine, MotionState from, bool fromAny)
+    {
+        var transitions = machine.transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
-            foreach (var t in machine.transitions)
+            var t = transitions[i];
+            if ((t.fromState is null) != fromAny || (t.fromState is not null && t.fromState != from.name) || !triggers.Contains(t.trigger))
             {
-                if ((t.fromState is null) != fromAny || (t.fromState is not null && t.fromState != current.name) || !triggers.Contains(t.trigger))
-                {
-                    continue;
-                }
-                if (t.toState == current.name && !t.canTransitionToSelf)
-                {
-                    continue;
-                }
-                triggers.Remove(t.trigger);
-                Enter(machine.FindState(t.toState)!, 0);
-                return true;
+                continue;
             }
+            if (t.toState == from.name && !t.canTransitionToSelf)
+            {
+                continue;
+            }
+            triggers.Remove(t.trigger);
+            Enter(machine.FindState(t.toState)!, 0);
+            return true;
         }
         return false;
     }

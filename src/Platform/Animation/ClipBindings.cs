@@ -2,7 +2,7 @@ namespace Chimera.Platform.Animation;
 
 /// <summary>
 /// The setters a clip's tracks write through, found below one animated object and looked up again whenever the
-/// object tree changed. A track whose object or property is missing is skipped, with one warning per clip, path and
+/// object tree below it changed. A track whose object or property is missing is skipped, with one warning per clip, path and
 /// property. A copy of an object binds anew.
 /// </summary>
 internal sealed class ClipBindings : IInstantiateCopy
@@ -39,10 +39,12 @@ internal sealed class ClipBindings : IInstantiateCopy
 
     private Action<float>?[] For(Transform root, AnimationClip clip)
     {
-        if (version != Transform.hierarchyVersion)
+        // Only changes below the animated object can move the targets of its tracks; a bullet fired or a label
+        // shown elsewhere must not make every animator in the scene look its tracks up again.
+        if (version != root.subtreeVersion)
         {
             setters.Clear();
-            version = Transform.hierarchyVersion;
+            version = root.subtreeVersion;
         }
         if (setters.TryGetValue(clip, out var bound) && bound.Length == clip.tracks.Count)
         {

@@ -102,8 +102,11 @@ internal sealed class ClipCursor : IInstantiateCopy
     {
         var includeFrom = startPending;
         startPending = false;
-        foreach (var e in clip!.events)
+        // Indexed: walking the event list through its interface would allocate an enumerator every frame.
+        var events = clip!.events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             var after = includeFrom ? e.time >= from - Epsilon : e.time > from + Epsilon;
             if (after && e.time <= to + Epsilon && !fire(e))
             {

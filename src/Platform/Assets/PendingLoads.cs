@@ -15,6 +15,11 @@ internal static class PendingLoads
 
     public static void Process()
     {
+        // Most frames have no load under way; they should cost nothing.
+        if (due.Count == 0 && waiting.Count == 0)
+        {
+            return;
+        }
         var now = due;
         due = waiting;
         waiting = [];

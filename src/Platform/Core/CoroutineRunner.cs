@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 
 namespace Chimera.Platform;
@@ -26,13 +27,23 @@ internal static class CoroutineRunner
     /// <summary>Resumes each coroutine whose wait is over; coroutines started during the step wait for the next.</summary>
     public static void Step()
     {
-        foreach (var c in active.ToArray())
+        if (active.Count == 0)
         {
+            return;
+        }
+        var count = active.Count;
+        var snapshot = ArrayPool<Coroutine>.Shared.Rent(count);
+        active.CopyTo(snapshot);
+        for (var i = 0; i < count; i++)
+        {
+            var c = snapshot[i];
             if (!c.isDone && c.yieldFrame < Time.frameCount && IsReady(c))
             {
                 Advance(c);
             }
         }
+        Array.Clear(snapshot, 0, count);
+        ArrayPool<Coroutine>.Shared.Return(snapshot);
     }
 
     public static void Stop(Coroutine c)

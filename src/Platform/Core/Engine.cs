@@ -10,7 +10,8 @@ namespace Chimera.Platform;
 /// Update, <see cref="FramePhase.Update"/> hooks → coroutines, <see cref="FramePhase.GameTime"/> hooks →
 /// <see cref="FramePhase.RealTime"/> hooks → <see cref="FramePhase.Animation"/> hooks → LateUpdate,
 /// <see cref="FramePhase.LateUpdate"/> hooks → end of frame: destroys, scene loads, <see cref="FramePhase.EndOfFrame"/>
-/// hooks → the draw list is cleared and <see cref="FramePhase.Draw"/> hooks fill it → host.EndFrame → the audio
+/// hooks → the draw list is cleared and <see cref="FramePhase.Draw"/> hooks fill it (unless the host draws nothing)
+/// → host.EndFrame → the audio
 /// device's update. When a quit was asked for (by <see cref="Application.Quit"/> or the host's close request) the
 /// frame ends with the quit sequence: OnApplicationQuit on every running behaviour, <see cref="Application.quitting"/>,
 /// then the host shuts down.
@@ -88,7 +89,10 @@ public static class Engine
         drawList.Clear();
         drawList.screenWidth = gameHost.screenWidth;
         drawList.screenHeight = gameHost.screenHeight;
-        FrameHooks.Run(FramePhase.Draw);
+        if (gameHost.drawsFrames)
+        {
+            FrameHooks.Run(FramePhase.Draw);
+        }
         gameHost.EndFrame(drawList);
         gameHost.audio.Update();
         if (Application.isQuitRequested)
@@ -158,7 +162,7 @@ public static class Engine
         {
             focusKnown = true;
             Application.isFocused = focused;
-            Lifecycle.Broadcast(b => b.CallOnApplicationFocus(focused));
+            TellFocus(focused);
             return;
         }
         if (focused == Application.isFocused)
@@ -166,10 +170,14 @@ public static class Engine
             return;
         }
         Application.isFocused = focused;
-        Lifecycle.Broadcast(b => b.CallOnApplicationFocus(focused));
-        Lifecycle.Broadcast(b => b.CallOnApplicationPause(!focused));
+        TellFocus(focused);
+        Lifecycle.Broadcast(focused ? static b => b.CallOnApplicationPause(false) : static b => b.CallOnApplicationPause(true));
         Application.RaiseFocusChanged(focused);
     }
+
+    // Static notices: a lambda capturing the focus in UpdateFocus would be made on every frame's call.
+    private static void TellFocus(bool focused) =>
+        Lifecycle.Broadcast(focused ? static b => b.CallOnApplicationFocus(true) : static b => b.CallOnApplicationFocus(false));
 
     private static void Quit(IGameHost gameHost)
     {

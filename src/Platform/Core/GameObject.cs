@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 
 namespace Chimera.Platform;
@@ -11,6 +12,7 @@ namespace Chimera.Platform;
 public sealed class GameObject : Object
 {
     private static readonly Dictionary<(Type, string), MethodInfo[]> messageTargets = [];
+    private static readonly Dictionary<(Type, string, Type?), (MethodInfo?, bool)> receivers = [];
     internal readonly List<Component> components = [];
     private bool active = true;
 
@@ -282,31 +284,57 @@ public sealed class GameObject : Object
     public void SendMessage(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
     {
         var received = false;
-        foreach (var c in components.ToArray())
+        // A pooled copy of the components: a receiver may add or remove components, and animation events send a
+        // message every few frames, which should not allocate.
+        var count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(Math.Max(1, count));
+        components.CopyTo(snapshot);
+        try
         {
-            if (c is not Behaviour || c.destroyed)
+            for (var i = 0; i < count; i++)
             {
-                continue;
+                var c = snapshot[i];
+                if (c is not Behaviour || c.destroyed)
+                {
+                    continue;
+                }
+                var (method, takesValue) = Receiver(c.GetType(), methodName, value);
+                if (method is null)
+                {
+                    continue;
+                }
+                received = true;
+                try
+                {
+                    method.Invoke(c, takesValue ? [value] : null);
+                }
+                catch (TargetInvocationException e)
+                {
+                    Debug.LogException(e.InnerException ?? e);
+                }
             }
-            var method = PickReceiver(MessageTargets(c.GetType(), methodName), value);
-            if (method is null)
-            {
-                continue;
-            }
-            received = true;
-            try
-            {
-                method.Invoke(c, method.GetParameters().Length == 0 ? null : [value]);
-            }
-            catch (TargetInvocationException e)
-            {
-                Debug.LogException(e.InnerException ?? e);
-            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
         }
         if (!received && options == SendMessageOptions.RequireReceiver)
         {
             Debug.LogError($"SendMessage {methodName} on {transform.GetPath()} found no receiver.");
         }
+    }
+
+    private static (MethodInfo? method, bool takesValue) Receiver(Type type, string methodName, object? value)
+    {
+        var key = (type, methodName, value?.GetType());
+        if (!receivers.TryGetValue(key, out var found))
+        {
+            var method = PickReceiver(MessageTargets(type, methodName), value);
+            found = (method, method is not null && method.GetParameters().Length == 1);
+            receivers[key] = found;
+        }
+        return found;
     }
 
     private static MethodInfo? PickReceiver(MethodInfo[] methods, object? value)

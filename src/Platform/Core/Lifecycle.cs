@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Chimera.Platform;
 
 /// <summary>
@@ -60,46 +62,69 @@ internal static class Lifecycle
     /// <summary>Start for behaviours that have not started, then Update, for those running when the phase began.</summary>
     public static void RunUpdate()
     {
-        var snapshot = running.ToArray();
-        foreach (var b in snapshot)
+        var (snapshot, count) = Snapshot();
+        for (var i = 0; i < count; i++)
         {
+            var b = snapshot[i];
             if (b.isOn && !b.started && !IsDoomed(b))
             {
                 b.started = true;
                 Call(b, static x => x.CallStart());
             }
         }
-        foreach (var b in snapshot)
+        for (var i = 0; i < count; i++)
         {
+            var b = snapshot[i];
             if (b.isOn && b.started && !IsDoomed(b))
             {
                 Call(b, static x => x.CallUpdate());
             }
         }
+        Release(snapshot, count);
     }
 
     /// <summary>LateUpdate for started, running behaviours.</summary>
     public static void RunLateUpdate()
     {
-        foreach (var b in running.ToArray())
+        var (snapshot, count) = Snapshot();
+        for (var i = 0; i < count; i++)
         {
+            var b = snapshot[i];
             if (b.isOn && b.started && !IsDoomed(b))
             {
                 Call(b, static x => x.CallLateUpdate());
             }
         }
+        Release(snapshot, count);
     }
 
     /// <summary>Sends a notice to every running behaviour.</summary>
     public static void Broadcast(Action<Behaviour> notice)
     {
-        foreach (var b in running.ToArray())
+        var (snapshot, count) = Snapshot();
+        for (var i = 0; i < count; i++)
         {
-            if (b.isOn)
+            if (snapshot[i].isOn)
             {
-                Call(b, notice);
+                Call(snapshot[i], notice);
             }
         }
+        Release(snapshot, count);
+    }
+
+    // The behaviours running as a phase begins, in a pooled array so a frame allocates nothing; a hook that starts
+    // or stops behaviours changes the list, not the walk. Nested phases (a hook that broadcasts) rent their own.
+    private static (Behaviour[] array, int count) Snapshot()
+    {
+        var array = ArrayPool<Behaviour>.Shared.Rent(Math.Max(1, running.Count));
+        running.CopyTo(array);
+        return (array, running.Count);
+    }
+
+    private static void Release(Behaviour[] array, int count)
+    {
+        Array.Clear(array, 0, count);
+        ArrayPool<Behaviour>.Shared.Return(array);
     }
 
     /// <summary>Queues a destroy for the end of the frame, or for a later game time.</summary>

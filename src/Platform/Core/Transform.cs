@@ -32,6 +32,11 @@ public class Transform : Component, IEnumerable<Transform>
     /// index, or a direct child's active switch flipped.</summary>
     public int childrenVersion { get; private set; }
 
+    /// <summary>Grows whenever the children of this transform or of any transform below it change (as
+    /// <see cref="childrenVersion"/> counts), so a cache of paths below one object can tell that it is stale
+    /// without noticing changes elsewhere.</summary>
+    public int subtreeVersion { get; private set; }
+
     /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition
     {
@@ -180,6 +185,18 @@ public class Transform : Component, IEnumerable<Transform>
     /// </summary>
     public Transform? Find(string path)
     {
+        // A direct child by name is the common case (units look up "beatPos" every frame): no splitting.
+        if (path.Length > 0 && !path.Contains('/'))
+        {
+            foreach (var child in children)
+            {
+                if (child.gameObject.name == path)
+                {
+                    return child;
+                }
+            }
+            return null;
+        }
         var segments = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
         return segments.Length == 0 ? this : FindPath(segments, 0, activeOnly: false);
     }
@@ -297,6 +314,10 @@ public class Transform : Component, IEnumerable<Transform>
     {
         childrenVersion++;
         hierarchyVersion++;
+        for (var t = this; t is not null; t = t.parentValue)
+        {
+            t.subtreeVersion++;
+        }
         OnChildrenChanged();
     }
 
@@ -370,6 +391,10 @@ public class Transform : Component, IEnumerable<Transform>
             child.parentValue = this;
         }
         hierarchyVersion++;
+        for (var t = this; t is not null; t = t.parentValue)
+        {
+            t.subtreeVersion = Math.Max(t.subtreeVersion, old.subtreeVersion) + 1;
+        }
     }
 
     /// <summary>Depth-first search of a child path from segment <paramref name="index"/>, trying every sibling

@@ -112,6 +112,10 @@ public sealed class HeadlessHost : IGameHost
     /// <inheritdoc />
     public void EndFrame(FrameDrawList drawList) => lastDrawList = drawList;
 
+    /// <summary>Whether frames fill a draw list (on by default, so tests can look at it); a simulation that only
+    /// wants the game's logic switches it off.</summary>
+    public bool drawsFrames { get; set; } = true;
+
     /// <inheritdoc />
     public void ApplyFrameSettings(int targetFrameRate, bool vSync)
     {

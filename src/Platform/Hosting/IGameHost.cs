@@ -22,6 +22,10 @@ public interface IGameHost
     /// <summary>Draws the frame's draw list (the headless host keeps the last one for tests and screenshots).</summary>
     void EndFrame(Rendering.FrameDrawList drawList);
 
+    /// <summary>False for a host that shows nothing and keeps nothing of its frames (a simulation): the frame then
+    /// skips filling the draw list. True unless a host says otherwise.</summary>
+    bool drawsFrames => true;
+
     /// <summary>Applies the target frame rate (≤ 0: unlimited) and vertical-sync setting.</summary>
     void ApplyFrameSettings(int targetFrameRate, bool vSync);
 

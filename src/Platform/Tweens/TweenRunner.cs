@@ -1,3 +1,4 @@
+using System.Buffers;
 using Chimera.Platform.Hosting;
 
 namespace Chimera.Platform.Tweens;
@@ -37,8 +38,13 @@ internal static class TweenRunner
     private static void Step(bool realTime)
     {
         var seconds = realTime ? FrameDelta.real : FrameDelta.game;
-        foreach (var tween in tweens.ToArray())
+        // A pooled copy, since a tween's callback may start or kill tweens, and a frame should allocate nothing.
+        var count = tweens.Count;
+        var snapshot = ArrayPool<Tween>.Shared.Rent(Math.Max(1, count));
+        tweens.CopyTo(snapshot);
+        for (var i = 0; i < count; i++)
         {
+            var tween = snapshot[i];
             if (tween.realTime != realTime || tween.killed || tween.createdFrame == Time.frameCount)
             {
                 continue;
@@ -54,6 +60,8 @@ internal static class TweenRunner
                 tween.KillNow();
             }
         }
+        Array.Clear(snapshot, 0, count);
+        ArrayPool<Tween>.Shared.Return(snapshot);
         tweens.RemoveAll(t => t.killed);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Chimera.Game.Battle.Combat;
 using Chimera.Game.Services.Events;
 using Chimera.Platform;
 using Chimera.Platform.Tweens;
@@ -41,8 +42,8 @@ public sealed class DataManager
     public Platform.Effects.ParticleSystem? ps;
     public UserData ud;
     public bool gameStart;
-    public List<BoardUnit> mySelfActors = [];
-    public List<BoardUnit> enemyActors = [];
+    public List<Role> mySelfActors = [];
+    public List<Role> enemyActors = [];
     public LRUCache<string, Object> actorCache;
     public float superAdTimeCold;
     public bool reduceSuperAdTime;
@@ -201,7 +202,7 @@ public sealed class DataManager
         return sd.buyCoefficient * (2 * total) + sd.buyRate * (here - 1);
     }
 
-    public BoardUnit? GetMySelfRoleByIndex(int index) => mySelfActors.FirstOrDefault(r => r != null && r.brickIndex == index);
+    public Role? GetMySelfRoleByIndex(int index) => mySelfActors.FirstOrDefault(r => r != null && r.brickIndex == index);
 
     public int GetMySelfHeroIdByIndex(int index) => GetMySelfRoleByIndex(index)?.roleData.ID ?? 0;
 
