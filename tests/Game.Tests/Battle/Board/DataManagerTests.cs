@@ -1,4 +1,5 @@
 using Chimera.Game.Battle.Board;
+using Chimera.Game.Battle.Combat;
 using Chimera.Platform;
 
 namespace Chimera.Game.Tests.Battle.Board;
@@ -196,7 +197,7 @@ public sealed class DataManagerTests : IDisposable
     public void UnitsAreFoundAndRemovedByTheirCell()
     {
         var data = battle.Data();
-        var unit = new GameObject("self").AddComponent<TestUnit>();
+        var unit = new GameObject("self").AddComponent<Role>();
         unit.brickIndex = 7;
         unit.roleData = data.GetRoleByID(102)!;
         data.mySelfActors.Add(unit);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chimera.Game.Battle.Board;
+using Chimera.Game.Battle.Combat;
 using Chimera.Platform;
 
 namespace Chimera.Game.Tests.Battle.Board;
@@ -32,12 +33,12 @@ public sealed class GameCommonTests : IDisposable
         var data = battle.Data(load: false);
         foreach (var cell in taken)
         {
-            var unit = new GameObject("self_" + cell).AddComponent<TestUnit>();
+            var unit = new GameObject("self_" + cell).AddComponent<Role>();
             unit.brickIndex = cell;
             data.mySelfActors.Add(unit);
         }
         // Enemy units never take the player's cells.
-        data.enemyActors.Add(new GameObject("enemy").AddComponent<TestUnit>());
+        data.enemyActors.Add(new GameObject("enemy").AddComponent<Role>());
         Assert.Equal(expected, GameCommon.GetEmptyNewPos());
     }
 
