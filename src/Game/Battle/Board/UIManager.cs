@@ -109,11 +109,14 @@ public sealed class UIManager
 
     /// <summary>
     /// Pushes the page whose class is called <paramref name="typeName"/>, as <see cref="PushPage{T}"/> does; logs an
-    /// error and pushes nothing when the game has no such page.
+    /// error and pushes nothing when no such page is loaded.
     /// </summary>
     public UIPage? PushPageByName(string typeName, params object[] data)
     {
-        var pageType = typeof(UIManager).Assembly.GetTypes()
+        // The game's own page first; a page of that name from another loaded assembly (a tool's, a test's) after.
+        var pageType = new[] { typeof(UIManager).Assembly }
+            .Concat(AppDomain.CurrentDomain.GetAssemblies().Where(a => a != typeof(UIManager).Assembly && !a.IsDynamic))
+            .SelectMany(a => a.GetTypes())
             .FirstOrDefault(t => t.Name == typeName && typeof(UIPage).IsAssignableFrom(t) && !t.IsAbstract);
         if (pageType is null)
         {
