@@ -110,7 +110,7 @@ public sealed class BoardGame : BattleSceneGame
     {
         var data = DataManager.GetInstance();
         data.LoadingJson();
-        foreach (var role in data.roleConfig.Values.Where(r => r.ID % 100 <= 8))
+        foreach (var role in data.roleConfig.Values)
         {
             if (ResourcesManager.GetInstance().GetResources<GameObject>(role.model) is { } figure && figure.transform.Find(Role.LifePath) != null)
             {
@@ -153,7 +153,8 @@ public sealed class BoardGame : BattleSceneGame
         plane.AddComponent<BoxCollider>().size = new Vector3(60, 0.01f, 60);
 
         _ = new GameObject("SceneNode");
-        _ = new GameObject(ShowInfoPage.CameraRootName, typeof(Animator));
+        var rig = new GameObject(ShowInfoPage.CameraRootName, typeof(Animator));
+        rig.GetComponent<Animator>()!.stateMachine = Answering(["start", "reset", "newstage", .. Enumerable.Range(1, 15).Select(i => "upgrade" + i)]);
         var airplane = new GameObject("airplane", typeof(BoxCollider)) { layer = 10 };
         airplane.transform.localPosition = new Vector3(-16, 6, 2);
         airplane.GetComponent<BoxCollider>()!.size = new Vector3(3, 2, 2);
@@ -185,10 +186,31 @@ public sealed class BoardGame : BattleSceneGame
             else if (type == typeof(GameObject))
             {
                 var node = Child(field.Name, root.transform);
-                node.AddComponent<Animator>();
+                node.AddComponent<Animator>().stateMachine = Answering(["moveRole", "clickLong", "clickStart"]);
             }
         }
+        root.GetComponent<Animator>()!.stateMachine = Answering(["hide", "show"]);
         return root;
+    }
+
+    /// <summary>The animator state a trigger led to, for the stand-in's animators, whose states answer their triggers.</summary>
+    public static string StateOf(GameObject? holder) =>
+        holder?.GetComponent<Animator>()?.GetCurrentAnimatorStateInfo(0).name ?? "";
+
+    /// <summary>The state the camera rig's animator is in.</summary>
+    public static string StateOfRig() => StateOf(GameObject.Find(ShowInfoPage.CameraRootName));
+
+    private static AnimationStateMachine Answering(string[] triggers)
+    {
+        var machine = new AnimationStateMachine();
+        machine.AddState("waiting", new AnimationClip("waiting", 1f, loop: true));
+        foreach (var trigger in triggers)
+        {
+            machine.AddState(trigger, new AnimationClip(trigger, 1f, loop: true));
+            machine.AddTransition(trigger, trigger);
+        }
+        machine.defaultState = "waiting";
+        return machine;
     }
 
     private static GameObject Child(string name, Transform parent)
