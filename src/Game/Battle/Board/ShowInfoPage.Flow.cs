@@ -251,6 +251,8 @@ public sealed partial class ShowInfoPage
         returnBtn?.onClick.AddListener(OnReturnBtnClick);
         anim = GetComponent<Animator>();
         SetUpDebugPanel();
+        // The data hub outlives a visit; the airplane it sends is this scene's, waiting out of sight.
+        data.ReSetAirplane();
         IntScene();
         var resources = ResourcesManager.GetInstance();
         data.attackedLabel = resources.GetResources<GameObject>("Prefab/attackLabel.prefab");

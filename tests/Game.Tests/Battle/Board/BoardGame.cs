@@ -126,7 +126,7 @@ public sealed class BoardGame : BattleSceneGame
     {
         var camera = new GameObject("Main Camera", typeof(Camera), typeof(PhysicsRaycaster)) { tag = "MainCamera" };
         camera.transform.localPosition = new Vector3(0, 22, -26);
-        camera.transform.localEulerAngles = new Vector3(40, 0, 0);
+        camera.GetComponent<Camera>()!.LookAt(new Vector3(0, 0, -2));
         _ = new GameObject("EventSystem", typeof(EventSystem));
 
         var canvas = new GameObject(UIManager.CanvasName, typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
