@@ -34,26 +34,26 @@ public abstract class StandInPage : UIPage
 
     public sealed class OffLinePage : StandInPage
     {
-    public static string GetPrefabPath() => PathOf(nameof(OffLinePage));
+        public static string GetPrefabPath() => PathOf(nameof(OffLinePage));
     }
 
     public sealed class ExtraCashPage : StandInPage
     {
-    public static string GetPrefabPath() => PathOf(nameof(ExtraCashPage));
+        public static string GetPrefabPath() => PathOf(nameof(ExtraCashPage));
     }
 
     public sealed class NewRolePage : StandInPage
     {
-    public static string GetPrefabPath() => PathOf(nameof(NewRolePage));
+        public static string GetPrefabPath() => PathOf(nameof(NewRolePage));
     }
 
     public sealed class GameOverPage : StandInPage
     {
-    public static string GetPrefabPath() => PathOf(nameof(GameOverPage));
+        public static string GetPrefabPath() => PathOf(nameof(GameOverPage));
     }
 
     public sealed class BuyDiamondPage : StandInPage
     {
-    public static string GetPrefabPath() => PathOf(nameof(BuyDiamondPage));
+        public static string GetPrefabPath() => PathOf(nameof(BuyDiamondPage));
     }
 }
