@@ -32,12 +32,8 @@ public static class BattleTemplates
         }
         foreach (var scenery in root.GetProperty("scenery").EnumerateArray())
         {
-            var scene = scenery.GetProperty("scene").GetString()!;
-            var ground = Colour(scenery.GetProperty("ground").GetString()!);
-            var props = scenery.GetProperty("props").EnumerateArray()
-                .Select(p => (p.GetProperty("image").GetString()!, p.GetProperty("x").GetSingle(), p.GetProperty("z").GetSingle(), p.GetProperty("scale").GetSingle()))
-                .ToList();
-            Resources.Register(ResourcesManager.TemplateRoot + scene, () => Scenery(scene, ground, props));
+            var look = scenery.Clone();
+            Resources.Register(ResourcesManager.TemplateRoot + look.GetProperty("scene").GetString()!, () => SceneryPrefab.Build(look));
         }
         Resources.Register(ResourcesManager.TemplateRoot + "Effect/change.prefab", () => Burst("change", new Color(1f, 0.84f, 0.3f), 40));
         Resources.Register(ResourcesManager.TemplateRoot + "Effect/born.prefab", () => Burst("born", new Color(0.6f, 0.85f, 1f), 24));
@@ -73,26 +69,6 @@ public static class BattleTemplates
             shot.SetActive(false);
         }
         return unit;
-    }
-
-    private static GameObject Scenery(string scene, Color ground, List<(string image, float x, float z, float scale)> props)
-    {
-        var root = new GameObject(Path.GetFileNameWithoutExtension(scene));
-        var floor = Child("ground", root.transform);
-        floor.transform.localPosition = new Vector3(0, -0.05f, 0);
-        floor.transform.localScale = new Vector3(40, 0.1f, 48);
-        floor.AddComponent<MeshFilter>().mesh = Platform.Rendering.MeshKind.Cube;
-        floor.AddComponent<MeshRenderer>().sharedMaterial = new Material("ground", ground);
-        foreach (var (image, x, z, scale) in props)
-        {
-            var prop = Child(Path.GetFileNameWithoutExtension(image), root.transform);
-            prop.transform.localPosition = new Vector3(x, scale / 2, z);
-            prop.transform.localScale = new Vector3(scale);
-            var sprite = prop.AddComponent<SpriteRenderer>();
-            sprite.sprite = Picture(image);
-            sprite.faceCamera = true;
-        }
-        return root;
     }
 
     private static GameObject Burst(string name, Color colour, int count)
@@ -140,10 +116,7 @@ public static class BattleTemplates
         return child;
     }
 
-    private static Sprite Picture(string picture) =>
+    internal static Sprite Picture(string picture) =>
         ResourcesManager.GetInstance().GetResources<Sprite>("Figure/" + picture)
         ?? throw new InvalidOperationException($"The battle bundle has no picture \"Figure/{picture}\".");
-
-    private static Color Colour(string html) =>
-        Color.TryParseHtml(html, out var colour) ? colour : throw new InvalidDataException($"\"{html}\" is not a colour.");
 }
