@@ -330,7 +330,9 @@ public sealed class DataManager
 
     private void FindAirplane()
     {
-        airplane = GameObject.Find("airplane")?.transform;
+        // The scene may keep the airplane out of sight until it is sent, where a search for active objects misses it.
+        airplane = (GameObject.Find("airplane")
+            ?? SceneManager.GetActiveScene().GetRootGameObjects().FirstOrDefault(g => g.name == "airplane"))?.transform;
         if (airplane != null)
         {
             airplane.gameObject.SetActive(false);
