@@ -91,24 +91,7 @@ public sealed class BoardGame : BattleSceneGame
         CommonManager.Instance.isLoadAb = bundleOpen;
         HalcyData.heroLvUpCount = 0;
         UIManager.GetInstance();
-        StandInFrames();
         beforeLoad?.Invoke();
-    }
-
-    // Units stand on the bundle's figures once those carry what the rules read (the life bar); until then on the
-    // rules' own frames, put in the model cache before the loading page looks there.
-    private static void StandInFrames()
-    {
-        var data = DataManager.GetInstance();
-        data.LoadingJson();
-        foreach (var role in data.roleConfig.Values)
-        {
-            if (ResourcesManager.GetInstance().GetResources<GameObject>(role.model) is { } figure && figure.transform.Find(Role.LifePath) != null)
-            {
-                continue;
-            }
-            data.AddModel(role.model, RoleTemplate.Build("figure_" + role.ID, 0.9f, 0.45f, 1.8f, role.bulletRes));
-        }
     }
 
     /// <summary>The state a trigger led <paramref name="holder"/>'s animator to (the content names its states after
