@@ -136,5 +136,10 @@ public static class CommandLine
         {
             throw new CommandLineException("--window needs the window; leave out --headless.");
         }
+        // Screenshots are PNG: a .jpg name would hold PNG bytes that viewers refuse.
+        if (options.screenshot is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new CommandLineException($"--screenshot writes PNG files; name it with .png, not \"{Path.GetFileName(shot)}\".");
+        }
     }
 }

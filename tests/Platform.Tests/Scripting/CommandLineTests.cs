@@ -52,6 +52,7 @@ public sealed class CommandLineTests
     [InlineData("--window 1080", "--window needs a size such as 540x960, not \"1080\".")]
     [InlineData("--window 0x960", "--window needs a size such as 540x960, not \"0x960\".")]
     [InlineData("--window -5x9", "--window needs a size such as 540x960, not \"-5x9\".")]
+    [InlineData("--screenshot shot.jpg", "--screenshot writes PNG files; name it with .png, not \"shot.jpg\".")]
     [InlineData("--window 540x960 --headless", "--window needs the window; leave out --headless.")]
     public void BadArgumentsAreRefusedWithAClearMessage(string args, string message)
     {
