@@ -179,7 +179,8 @@ public static class ShowInfoPagePrefab
     private static void Fight(Transform root)
     {
         var fight = UiKit.Stretch("fight", root);
-        var panel = UiKit.Node("lifePanel", fight.transform, top, new Vector2(0, -365), new Vector2(860, 190));
+        // The life bars take the recruit panel's place at the bottom, leaving the whole board in sight.
+        var panel = UiKit.Node("lifePanel", fight.transform, bottom, new Vector2(0, RecruitY), new Vector2(860, 190));
         UiKit.Picture(panel, UiArt.RoundedRect(860, 190, 40, new Color(0.16f, 0.1f, 0.22f, 0.55f), new Color(0.1f, 0.06f, 0.16f, 0.55f)));
         LifeBar(panel.transform, "enemyLifeProgress", new Vector2(30, 44), "敌方", new Color(1f, 0.42f, 0.35f));
         LifeBar(panel.transform, "playerLifeProgress", new Vector2(30, -44), "我方", new Color(0.45f, 0.8f, 1f));
