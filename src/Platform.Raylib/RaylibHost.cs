@@ -67,6 +67,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         }
         windowOpen = true;
         Rl.SetWindowMinSize(options.minimumWidth, options.minimumHeight);
+        SetIcon(options.iconFile);
         // Escape is the game's back key, never a way out of the window.
         Rl.SetExitKey(KeyboardKey.Null);
         ApplyFrameSettings(targetFrameRate, false);
@@ -78,8 +79,29 @@ public sealed class RaylibHost : IGameHost, IDisposable
         UpdateScreen();
     }
 
-    /// <summary>True when this process can reach a display to open the window on (DISPLAY is set).</summary>
-    public static bool displayAvailable => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Debug.LogWarning($"Window icon not found: {path}");
+            return;
+        }
+        var image = Rl.LoadImage(path);
+        if (!Rl.IsImageValid(image))
+        {
+            Debug.LogWarning($"Window icon could not be read: {path}");
+            return;
+        }
+        // The window system takes 32-bit RGBA pixels only.
+        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Rl.SetWindowIcon(image);
+        Rl.UnloadImage(image);
+    }
+
+    /// <summary>True when this process can reach a display to open the window on: on Linux when DISPLAY is set (the
+    /// window is an X11 one), elsewhere always.</summary>
+    public static bool displayAvailable =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <inheritdoc />
     public int screenWidth { get; private set; }
@@ -179,8 +201,10 @@ public sealed class RaylibHost : IGameHost, IDisposable
     {
         try
         {
-            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(url.AbsoluteUri);
+            // Windows opens a link through the shell; the X desktops through xdg-open.
+            var start = OperatingSystem.IsWindows()
+                ? new ProcessStartInfo(url.AbsoluteUri) { UseShellExecute = true }
+                : new ProcessStartInfo("xdg-open") { UseShellExecute = false, ArgumentList = { url.AbsoluteUri } };
             using var process = Process.Start(start);
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)

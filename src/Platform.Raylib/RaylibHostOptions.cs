@@ -18,6 +18,10 @@ public sealed class RaylibHostOptions
     /// <summary>Folder holding NotoSansSC-Regular-GB2312.otf and NotoSansSC-Bold-GB2312.otf (default: Fonts beside the program).</summary>
     public string fontDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "Fonts");
 
+    /// <summary>PNG shown as the window's icon (default: chimera.png beside the program); a missing one is logged and
+    /// the window keeps the system's icon.</summary>
+    public string iconFile { get; init; } = Path.Combine(AppContext.BaseDirectory, "chimera.png");
+
     /// <summary>
     /// Pixel size the glyph atlases are built at. Glyphs are drawn scaled from it with bilinear filtering; 64 keeps
     /// 20–120 px text crisp with a few thousand glyphs per face in a 4096-pixel atlas.

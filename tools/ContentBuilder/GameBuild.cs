@@ -9,7 +9,8 @@ namespace Chimera.ContentBuilder;
 /// <summary>
 /// The whole build the game's project runs: every step, each checking its own content first, into one folder laid
 /// out as the game reads it — <c>Resources/</c> for built-in resources (tables, sounds, UI sprites) and
-/// <c>StreamingAssets/</c> for bundles. Intermediate files (composed pictures) go to the work folder.
+/// <c>StreamingAssets/</c> for bundles, and the game's icon beside them. Intermediate files (composed pictures) go to
+/// the work folder.
 /// </summary>
 public static class GameBuild
 {
@@ -47,6 +48,7 @@ public static class GameBuild
         log.WriteLine($"battle pictures: {battlePictures} file(s) written");
 
         ShipLicences(contentDir, Path.Combine(outDir, LicencesFolder));
+        GameIcon.Write(hubWork, outDir);
         var sounds = SoundBuilder.Build(contentDir, resources);
         log.WriteLine($"sounds: {sounds.Sounds.Count} written in {sounds.Elapsed.TotalSeconds:0.0} s");
     }

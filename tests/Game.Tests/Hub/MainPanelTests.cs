@@ -154,6 +154,17 @@ public sealed class MainPanelTests
         Assert.False(Chimera.Platform.Tweens.Tweening.IsTweening(start));
     }
 
+    [Fact]
+    public void TheGameIconIsTheHybridUnderTheTitle()
+    {
+        using var game = new HubGame();
+        var shown = GameObject.Find(HubGame.Panel + "/bg/showcase/hybrid")!.GetComponent<Chimera.Content.Hub.HubIcon>()!;
+
+        Assert.Equal(Chimera.ContentBuilder.Hub.GameIcon.TitleHybrid, shown.id);
+        var icon = Chimera.ContentBuilder.Art.RgbaImage.LoadPng(Path.Combine(AppContext.BaseDirectory, Chimera.ContentBuilder.Hub.GameIcon.FileName));
+        Assert.Equal((128, 128), (icon.Width, icon.Height));
+    }
+
     private static void AssertOpen(bool open, string button)
     {
         var target = GameObject.Find(Bottom + button)!;
