@@ -30,15 +30,14 @@ public static class BattleScene
     public const float DragHeight = 0.8f;
     public const int AirplaneLayer = 10;
 
-    /// <summary>The page behaviour the loading screen carries, found by name so the scene can be built before the
-    /// page's code is present in a build (the scene then simply shows the loading screen).</summary>
-    public const string LoadingPageType = "Chimera.Game.Battle.Board.StartScene, Chimera.Game";
-
     public static void Build()
     {
         _ = new GameObject("EventSystem", typeof(EventSystem));
         CameraRig.Build();
-        LoadingPagePrefab.Build(Canvas());
+        var canvas = Canvas();
+        LoadingPagePrefab.Build(canvas);
+        // The loading page finds its bar, screen and percentage by their names when it wakes, so it comes last.
+        canvas.gameObject.AddComponent<StartScene>();
         Board();
         _ = new GameObject(SceneNodeName);
         Airplane();
@@ -52,10 +51,6 @@ public static class BattleScene
         scaler.uiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = GameScene.ReferenceResolution;
         scaler.screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
-        if (Type.GetType(LoadingPageType) is { } page)
-        {
-            canvas.AddComponent(page);
-        }
         return canvas.transform;
     }
 
