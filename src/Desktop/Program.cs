@@ -70,8 +70,15 @@ if (windowOrHeadless is null)
     Console.Error.WriteLine("chimera: the window host is not available in this build; run with --headless.");
     return 1;
 }
-IGameHost host = script is not null ? new ScriptedHost(windowOrHeadless)
-    : options.bench is not null ? new UnthrottledHost(windowOrHeadless)
+// A script or a benchmark in the window runs through a frame meter, so the benchmark's scripts can time what they
+// do; a benchmark's frames run as fast as they can, whatever frame rate the game asks for.
+var meter = (script is not null || options.bench is not null) && !options.headless ? new FrameMeter(windowOrHeadless) : null;
+if (options.bench is not null)
+{
+    meter?.Unthrottle();
+}
+IGameHost host = script is null ? meter ?? windowOrHeadless
+    : meter is not null ? new ScriptedHost(meter)
     : windowOrHeadless;
 
 using var signals = QuitSignals.Listen();
@@ -84,6 +91,7 @@ try
     if (script is not null)
     {
         SdkScriptCommands.Register();
+        BenchScriptCommands.Register(meter);
         var result = ScriptRunner.Run(script, host, Console.Out);
         if (result.failure is { } failure)
         {

@@ -39,7 +39,7 @@ internal static class ProgramIdentity
           --headless            run without a window (for scripts and CI)
           --script FILE         run an automation script; exit code 0 when every expectation held, 1 otherwise
           --dev                 development build: battle debug panel, log overlay
-          --no-ads              rewards at once, other adverts skipped
+          --no-ads              no advert of any kind; rewards at once
           --screenshot FILE     draw the frames of --frames (default 1), save them as a PNG and exit
           --frames N            frames to draw before the screenshot
           --bench N             draw N frames as fast as possible and print the median, 95th percentile and

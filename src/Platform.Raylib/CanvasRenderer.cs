@@ -26,7 +26,8 @@ internal sealed class CanvasRenderer : IDisposable
         }
     }
 
-    /// <summary>Asks the atlases for every code point the canvas shows, so one rebuild covers a whole frame.</summary>
+    /// <summary>Asks the atlases for every glyph the canvas shows at the size it shows it, so each size's new glyphs
+    /// are rasterized together once a frame.</summary>
     public void CollectCodepoints(CanvasPass canvas)
     {
         foreach (var command in canvas.commands)
@@ -38,7 +39,7 @@ internal sealed class CanvasRenderer : IDisposable
             var atlas = fonts[(int)command.font];
             foreach (var glyph in command.glyphs)
             {
-                atlas.Want(glyph.codepoint);
+                atlas.Want(glyph.codepoint, command.pixelHeight);
             }
         }
     }

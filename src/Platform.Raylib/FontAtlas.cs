@@ -1,86 +1,90 @@
 using System.Numerics;
-using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 
 namespace Chimera.Platform.Raylib;
 
 /// <summary>
-/// One face's glyph atlas. It holds every code point asked for so far; asking for new ones marks it stale and the
-/// next <see cref="Refresh"/> rebuilds it from the font file, so a glyph never draws as a replacement mark.
+/// One face's glyphs, rasterized at the pixel sizes text is actually drawn at (see <see cref="GlyphSizes"/>), so
+/// text is as sharp in a small window as in a large one. A glyph is rasterized the first time it is drawn at a
+/// size; asking for glyphs first (<see cref="Want"/>) and then calling <see cref="Refresh"/> rasterizes each size's
+/// new glyphs in one go, so a glyph never draws as a replacement mark and nothing is rasterized twice.
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
-    private readonly string path;
-    private readonly int baseSize;
-    private readonly HashSet<int> codepoints = [];
-    private Font font;
-    private bool stale = true;
+    private readonly byte[] fontFile;
+    private readonly Dictionary<int, GlyphAtlas> sizes = [];
 
-    public FontAtlas(string path, int baseSize)
+    public FontAtlas(string path)
     {
         if (!File.Exists(path))
         {
             throw new FileNotFoundException($"Font file not found: {path}", path);
         }
-        this.path = path;
-        this.baseSize = baseSize;
-        for (var c = 32; c < 127; c++)
-        {
-            codepoints.Add(c);
-        }
+        fontFile = File.ReadAllBytes(path);
     }
 
-    /// <summary>How many times the atlas was built (for tests and logs).</summary>
+    /// <summary>How many times glyphs were rasterized (one batch a size a frame; for tests and logs).</summary>
     public int builds { get; private set; }
 
-    /// <summary>How many code points the atlas holds or will hold after the next refresh.</summary>
-    public int codepointCount => codepoints.Count;
+    /// <summary>The pixel sizes glyphs have been asked for at.</summary>
+    public IEnumerable<int> pixelSizes => sizes.Keys.Order();
 
-    /// <summary>Whether the atlas holds (or will hold after the next refresh) a code point.</summary>
-    public bool Contains(int codepoint) => codepoints.Contains(codepoint);
+    /// <summary>Glyph texture bytes held over every size.</summary>
+    public long textureBytes => sizes.Values.Sum(s => s.textureBytes);
 
-    /// <summary>Adds a code point; the atlas is rebuilt at the next refresh when it was new.</summary>
-    public void Want(int codepoint)
+    /// <summary>Whether the face holds (or will hold after the next refresh) a code point at any size.</summary>
+    public bool Contains(int codepoint) => sizes.Values.Any(s => s.Contains(codepoint));
+
+    /// <summary>Whether the face holds (or will after the next refresh) a code point for text this tall.</summary>
+    public bool Contains(int codepoint, float pixelHeight) =>
+        sizes.TryGetValue(GlyphSizes.For(pixelHeight), out var atlas) && atlas.Contains(codepoint);
+
+    /// <summary>Asks for a code point at the size text of <paramref name="pixelHeight"/> is drawn from.</summary>
+    public void Want(int codepoint, float pixelHeight)
     {
-        if (codepoint >= 32 && codepoints.Add(codepoint))
+        if (codepoint >= 32 && pixelHeight > 0)
         {
-            stale = true;
+            Size(pixelHeight).Want(codepoint);
         }
     }
 
-    /// <summary>Rebuilds the atlas when code points were added since the last build; main thread only.</summary>
+    /// <summary>Rasterizes every glyph asked for since the last refresh; main thread only.</summary>
     public void Refresh()
     {
-        if (!stale)
+        foreach (var atlas in sizes.Values)
         {
-            return;
+            if (atlas.Rasterize())
+            {
+                builds++;
+            }
         }
-        var all = codepoints.Order().ToArray();
-        var loaded = Rl.LoadFontEx(path, baseSize, all, all.Length);
-        if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0)
-        {
-            throw new InvalidOperationException($"Could not build a glyph atlas from {path}.");
-        }
-        if (font.Texture.Id != 0)
-        {
-            Rl.UnloadFont(font);
-        }
-        font = loaded;
-        Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        stale = false;
-        builds++;
     }
 
     /// <summary>Draws one glyph with its line box's top-left at <paramref name="position"/>.</summary>
-    public void Draw(int codepoint, Vector2 position, float pixelHeight, Raylib_cs.Color color) =>
-        Rl.DrawTextCodepoint(font, codepoint, position, pixelHeight, color);
+    public void Draw(int codepoint, Vector2 position, float pixelHeight, Raylib_cs.Color color)
+    {
+        if (sizes.TryGetValue(GlyphSizes.For(pixelHeight), out var atlas))
+        {
+            atlas.Draw(codepoint, position, pixelHeight, color);
+        }
+    }
 
     public void Dispose()
     {
-        if (font.Texture.Id != 0)
+        foreach (var atlas in sizes.Values)
         {
-            Rl.UnloadFont(font);
-            font = default;
+            atlas.Dispose();
         }
+        sizes.Clear();
+    }
+
+    private GlyphAtlas Size(float pixelHeight)
+    {
+        var size = GlyphSizes.For(pixelHeight);
+        if (!sizes.TryGetValue(size, out var atlas))
+        {
+            atlas = new GlyphAtlas(fontFile, size);
+            sizes[size] = atlas;
+        }
+        return atlas;
     }
 }

@@ -35,6 +35,9 @@ internal sealed class FrameRenderer : IDisposable
 
     public FontAtlas Font(FontFace face) => fonts[(int)face];
 
+    /// <summary>Bytes of the game's textures uploaded and still alive.</summary>
+    public long textureBytes => textures.uploadedBytes;
+
     /// <summary>Draws the list into a target of the given size; call between BeginTextureMode and EndTextureMode.</summary>
     public void Draw(FrameDrawList list, int width, int height)
     {

@@ -34,9 +34,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             isSilent = true;
             return;
         }
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Without a sound card the libraries below would fill the terminal; the one warning below says it all.
+        AlsaMessages.Quiet();
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
         Rl.SetAudioStreamBufferSizeDefault(StreamOutput.bufferFrames);
         Rl.InitAudioDevice();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         isSilent = !Rl.IsAudioDeviceReady();
         if (isSilent)
         {

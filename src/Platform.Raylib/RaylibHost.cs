@@ -10,7 +10,7 @@ namespace Chimera.Platform.Raylib;
 
 /// <summary>
 /// The desktop window: a resizable portrait window titled "Chimera" in which the game's screen (a render texture
-/// whose size follows the window's aspect, see <see cref="ScreenGeometry"/>) is letterboxed. It reads mouse,
+/// as many pixels as the window shows of it, see <see cref="ScreenGeometry"/>) is letterboxed. It reads mouse,
 /// wheel, keys, focus and close requests, draws each frame's <see cref="FrameDrawList"/>, plays sound, and saves
 /// screenshots. F11 toggles borderless fullscreen; Escape is left to the game as its back key. One per process,
 /// created, driven and shut down on the main thread.
@@ -27,6 +27,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
     private readonly FrameRenderer renderer;
     private readonly RaylibAudioDevice audioDevice;
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly PointerQueue pointerQueue = new();
     private RenderTexture2D target;
     private Rect letterbox;
     private double lastFrameStart = -1;
@@ -66,14 +67,19 @@ public sealed class RaylibHost : IGameHost, IDisposable
             throw new InvalidOperationException("The window could not be opened: an X11 display with OpenGL is needed.");
         }
         windowOpen = true;
+        if (options.fitIntoMonitor)
+        {
+            FitIntoMonitor(options.windowWidth, options.windowHeight);
+        }
+        MouseButtonHook.Install(pointerQueue);
         Rl.SetWindowMinSize(options.minimumWidth, options.minimumHeight);
         SetIcon(options.iconFile);
         // Escape is the game's back key, never a way out of the window.
         Rl.SetExitKey(KeyboardKey.Null);
         ApplyFrameSettings(targetFrameRate, false);
 
-        regular = new FontAtlas(regularPath, options.fontAtlasSize);
-        bold = new FontAtlas(boldPath, options.fontAtlasSize);
+        regular = new FontAtlas(regularPath);
+        bold = new FontAtlas(boldPath);
         renderer = new FrameRenderer(regular, bold);
         audioDevice = new RaylibAudioDevice(options.audio);
         UpdateScreen();
@@ -118,25 +124,14 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// <summary>The glyph atlas of a face (tests look at what it holds).</summary>
     internal FontAtlas Font(FontFace face) => renderer.Font(face);
 
+    /// <summary>Bytes the GPU holds for the game's textures that are still alive (the benchmark reports it).</summary>
+    public long textureBytes => renderer.textureBytes;
+
+    /// <summary>Bytes the GPU holds for rasterized glyphs, over both faces and every size.</summary>
+    public long glyphBytes => regular.textureBytes + bold.textureBytes;
+
     /// <summary>Where the game's screen sits in the window, in window pixels.</summary>
     public Rect screenRectInWindow => letterbox;
-
-    /// <summary>
-    /// Makes sure the glyph atlases hold these code points from the next drawn frame on (one rebuild however many
-    /// calls come before it). Call it at start-up with every character of the game's texts and tables; characters
-    /// met later while drawing are added on their own, at the cost of a rebuild.
-    /// </summary>
-    public void PreloadCodepoints(IEnumerable<int> codepoints)
-    {
-        foreach (var c in codepoints)
-        {
-            regular.Want(c);
-            bold.Want(c);
-        }
-    }
-
-    /// <summary>Preloads every character of a text (see <see cref="PreloadCodepoints(IEnumerable{int})"/>).</summary>
-    public void PreloadCodepoints(string text) => PreloadCodepoints(text.EnumerateRunes().Select(r => r.Value));
 
     /// <inheritdoc />
     /// <remarks>
@@ -290,6 +285,22 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// <summary>Same as <see cref="Shutdown"/>.</summary>
     public void Dispose() => Shutdown();
 
+    // A window asked larger than the monitor would put part of the game out of reach; it shrinks to fit, centred.
+    private static void FitIntoMonitor(int width, int height)
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        var origin = Rl.GetMonitorPosition(monitor);
+        var area = WindowFit.WorkArea(new Rect(origin.X, origin.Y, Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor)), X11WorkArea.Read());
+        var (fitWidth, fitHeight) = WindowFit.Fit(width, height, (int)area.width, (int)area.height);
+        if (fitWidth == width && fitHeight == height)
+        {
+            return;
+        }
+        Rl.SetWindowSize(fitWidth, fitHeight);
+        Rl.SetWindowPosition((int)area.x + (((int)area.width - fitWidth) / 2), (int)area.y + (((int)area.height - fitHeight) / 2));
+        Debug.Log($"The window asked at {width} x {height} was fitted into the monitor at {fitWidth} x {fitHeight}.");
+    }
+
     private void UpdateScreen()
     {
         var windowWidth = Rl.GetScreenWidth();
@@ -315,10 +326,11 @@ public sealed class RaylibHost : IGameHost, IDisposable
 
     private void ReadInput(InputFrame input)
     {
-        var mouse = Rl.GetMousePosition();
+        // A press and release within one frame both reach the game, on this frame and the next.
+        var (held, mouse) = pointerQueue.Next(Rl.IsMouseButtonDown(MouseButton.Left), Rl.GetMousePosition());
         input.pointerPosition = ScreenGeometry.WindowToScreen(mouse, letterbox, screenWidth, screenHeight);
         input.pointerInside = Rl.IsCursorOnScreen() && letterbox.Contains(mouse);
-        input.pointerHeld = Rl.IsMouseButtonDown(MouseButton.Left);
+        input.pointerHeld = held;
         input.wheel = Rl.GetMouseWheelMove();
 
         input.keysHeld.Clear();

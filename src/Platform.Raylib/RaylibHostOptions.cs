@@ -23,10 +23,10 @@ public sealed class RaylibHostOptions
     public string iconFile { get; init; } = Path.Combine(AppContext.BaseDirectory, "chimera.png");
 
     /// <summary>
-    /// Pixel size the glyph atlases are built at. Glyphs are drawn scaled from it with bilinear filtering; 64 keeps
-    /// 20–120 px text crisp with a few thousand glyphs per face in a 4096-pixel atlas.
+    /// Whether a window asked larger than the monitor's work area is shrunk into it, keeping its aspect (false: the
+    /// exact size asked, for tests that compare pixels at known places).
     /// </summary>
-    public int fontAtlasSize { get; init; } = 64;
+    public bool fitIntoMonitor { get; init; } = true;
 
     /// <summary>Whether the window opens an audio device (false: a silent device that still answers).</summary>
     public bool audio { get; init; } = true;

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Chimera.Platform.Raylib;
 
 /// <summary>
-/// How the game's screen relates to the window: its pixel size follows the window's aspect (clamped between a tall
-/// phone and a tablet) and always covers the 1080 × 1920 reference canvas; it is letterboxed into the window.
+/// How the game's screen relates to the window: its aspect follows the window's (clamped between a tall phone and a
+/// tablet), its pixels are the window's own (a smaller window draws fewer pixels), and it is letterboxed into the
+/// window. The game lays out on the 1080 × 1920 reference canvas and scales to it.
 /// </summary>
 public static class ScreenGeometry
 {
@@ -22,18 +23,20 @@ public static class ScreenGeometry
 
     /// <summary>
     /// The game's screen size in pixels for a window size: the window's aspect clamped to the phone–tablet range,
-    /// scaled so the screen just covers the reference canvas (540 × 960 gives 1080 × 1920, 768 × 1024 gives
-    /// 1440 × 1920, a very tall window gives 1080 × 2340). A window without area counts as the reference aspect.
+    /// as large as fits the window, so the screen has exactly as many pixels as the window shows of it (540 × 960
+    /// gives 540 × 960, 1200 × 1200 gives 900 × 1200, a very tall 300 × 1000 gives 300 × 650). The game keeps its
+    /// layout on the reference canvas and scales it to this size. A window without area counts as the reference.
     /// </summary>
     public static (int width, int height) GameScreenSize(int windowWidth, int windowHeight)
     {
-        var aspect = windowWidth > 0 && windowHeight > 0
-            ? (float)windowWidth / windowHeight
-            : (float)referenceWidth / referenceHeight;
-        aspect = Math.Clamp(aspect, tallestAspect, widestAspect);
-        return aspect <= (float)referenceWidth / referenceHeight
-            ? (referenceWidth, (int)MathF.Round(referenceWidth / aspect))
-            : ((int)MathF.Round(referenceHeight * aspect), referenceHeight);
+        if (windowWidth <= 0 || windowHeight <= 0)
+        {
+            return (referenceWidth, referenceHeight);
+        }
+        var aspect = Math.Clamp((float)windowWidth / windowHeight, tallestAspect, widestAspect);
+        var width = Math.Min(windowWidth, (int)MathF.Round(windowHeight * aspect));
+        var height = Math.Min(windowHeight, (int)MathF.Round(windowWidth / aspect));
+        return (Math.Max(1, width), Math.Max(1, height));
     }
 
     /// <summary>Where the screen is drawn inside the window: as large as fits, centred, keeping its aspect.</summary>

@@ -48,6 +48,23 @@ internal sealed class TextureUploader
         return texture;
     }
 
+    /// <summary>Bytes of the uploaded copies still alive (four a pixel).</summary>
+    public long uploadedBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var weak in uploaded)
+            {
+                if (weak.TryGetTarget(out var gpu) && gpu.texture.Id != 0)
+                {
+                    bytes += (long)gpu.texture.Width * gpu.texture.Height * 4;
+                }
+            }
+            return bytes;
+        }
+    }
+
     /// <summary>Frees copies of collected textures; once a frame.</summary>
     public void Collect()
     {

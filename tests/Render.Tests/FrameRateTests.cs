@@ -4,6 +4,7 @@ using Chimera.Platform;
 using Chimera.Platform.Hosting;
 using Chimera.Platform.Rendering;
 using Xunit.Abstractions;
+using Rl = Raylib_cs.Raylib;
 
 namespace Chimera.Render.Tests;
 
@@ -11,8 +12,11 @@ namespace Chimera.Render.Tests;
 [Collection(WindowCollection.name)]
 public sealed class FrameRateTests(WindowFixture window, ITestOutputHelper output)
 {
-    /// <summary>A busy UI frame: 400 textured triangles and 500 glyphs in both faces at several sizes.</summary>
-    private static FrameDrawList BusyFrame(Texture2D texture)
+    /// <summary>
+    /// A busy UI frame: 400 textured triangles and 500 glyphs in both faces at several sizes, laid out on the
+    /// reference canvas and scaled to the screen as the game's canvases are.
+    /// </summary>
+    private static FrameDrawList BusyFrame(Texture2D texture, float scale)
     {
         var list = new FrameDrawList { background = TestFrame.background };
         var ui = new CanvasPass();
@@ -20,14 +24,14 @@ public sealed class FrameRateTests(WindowFixture window, ITestOutputHelper outpu
         {
             var x = i % 10 * 108f;
             var y = i / 10 * 96f;
-            ui.commands.Add(TestFrame.Quad(new Rect(x + 4, y + 4, 100, 88), Color.FromBytes((byte)(i * 7), 120, 200, 220), texture));
+            ui.commands.Add(TestFrame.Quad(new Rect((x + 4) * scale, (y + 4) * scale, 100 * scale, 88 * scale), Color.FromBytes((byte)(i * 7), 120, 200, 220), texture));
         }
         const string line = "合成动物 Chimera 收集图鉴 Quiz 答题 闯关 金币 12345 ";
         var glyphs = 0;
         for (var row = 0; glyphs < 500; row++)
         {
             var size = 24 + (row % 5 * 16);
-            var text = TestFrame.Text(line, row % 2 == 0 ? FontFace.Regular : FontFace.Bold, size, new Vector2(10, 20 + (row * 70 % 1850)));
+            var text = TestFrame.Text(line, row % 2 == 0 ? FontFace.Regular : FontFace.Bold, size * scale, new Vector2(10, 20 + (row * 70 % 1850)) * scale);
             glyphs += text.glyphs.Length;
             ui.commands.Add(text);
         }
@@ -36,16 +40,23 @@ public sealed class FrameRateTests(WindowFixture window, ITestOutputHelper outpu
     }
 
     [SkippableFact]
-    public void BusyUiFrameDrawsWellAboveTheTargetRate()
+    public void BusyUiFrameDrawsWellAboveTheTargetRateInTheDefaultWindow()
     {
         var host = window.Window();
-        var list = BusyFrame(TestFrame.TwoRowTexture());
-        Assert.Equal(400, list.canvases[0].commands.Where(c => c.kind == UiCommandKind.Triangles).Sum(c => c.vertices.Length / 3));
-        Assert.True(list.canvases[0].commands.Sum(c => c.glyphs.Length) >= 500);
-
         host.ApplyFrameSettings(0, false);
         try
         {
+            Rl.SetWindowSize(540, 960);
+            var settle = Stopwatch.StartNew();
+            while (host.screenWidth != 540 && settle.Elapsed < TimeSpan.FromSeconds(2))
+            {
+                window.Show(new FrameDrawList { background = TestFrame.background }, frames: 1);
+            }
+            Assert.Equal((540, 960), (host.screenWidth, host.screenHeight));
+            var list = BusyFrame(TestFrame.TwoRowTexture(), host.screenWidth / 1080f);
+            Assert.Equal(400, list.canvases[0].commands.Where(c => c.kind == UiCommandKind.Triangles).Sum(c => c.vertices.Length / 3));
+            Assert.True(list.canvases[0].commands.Sum(c => c.glyphs.Length) >= 500);
+
             window.Show(list, frames: 5);
             var recorder = new FrameTimeRecorder();
             var watch = new Stopwatch();
@@ -63,6 +74,12 @@ public sealed class FrameRateTests(WindowFixture window, ITestOutputHelper outpu
         finally
         {
             host.ApplyFrameSettings(45, false);
+            Rl.SetWindowSize(1080, 1920);
+            var settle = Stopwatch.StartNew();
+            while (host.screenWidth != 1080 && settle.Elapsed < TimeSpan.FromSeconds(2))
+            {
+                window.Show(new FrameDrawList { background = TestFrame.background }, frames: 1);
+            }
         }
     }
 }

@@ -89,7 +89,9 @@ public sealed class FrameRenderingTests(WindowFixture window) : IDisposable
         window.Show(list);
 
         Assert.True(bold.Contains(unseen) && regular.Contains('混'));
+        // Rasterized once, at the size it is drawn at, and only there.
         Assert.Equal(builds + 1, bold.builds);
+        Assert.True(bold.Contains(unseen, 120) && !bold.Contains(unseen, 40));
         var path = Path.Combine(folder, "text.png");
         Assert.True(host.SaveScreenshot(path));
         var shot = FrameImage.LoadPng(path);

@@ -7,15 +7,15 @@ namespace Chimera.Render.Tests;
 public sealed class ScreenGeometryTests
 {
     [Theory]
-    [InlineData(540, 960, 1080, 1920)]   // the default window: the reference canvas itself
+    [InlineData(540, 960, 540, 960)]     // the default window draws its own pixels, no more
     [InlineData(1080, 1920, 1080, 1920)]
-    [InlineData(768, 1024, 1440, 1920)]  // a tablet's 3 : 4
-    [InlineData(1200, 1000, 1440, 1920)] // wider than a tablet: clamped to 3 : 4
-    [InlineData(450, 975, 1080, 2340)]   // a tall phone's 9 : 19.5
-    [InlineData(300, 1000, 1080, 2340)]  // taller still: clamped
-    [InlineData(600, 1000, 1152, 1920)]  // between: the height stays, the width follows
+    [InlineData(270, 480, 270, 480)]     // the smallest window
+    [InlineData(768, 1024, 768, 1024)]   // a tablet's 3 : 4
+    [InlineData(1200, 1000, 750, 1000)]  // wider than a tablet: clamped to 3 : 4, bars at the sides
+    [InlineData(450, 975, 450, 975)]     // a tall phone's 9 : 19.5
+    [InlineData(300, 1000, 300, 650)]    // taller still: clamped, bars above and below
     [InlineData(0, 0, 1080, 1920)]       // a window without area counts as the reference
-    public void ScreenFollowsTheWindowAspectWithinPhoneAndTabletAndCoversTheReference(int windowWidth, int windowHeight, int width, int height) =>
+    public void ScreenTakesTheWindowsPixelsWithItsAspectClampedBetweenPhoneAndTablet(int windowWidth, int windowHeight, int width, int height) =>
         Assert.Equal((width, height), ScreenGeometry.GameScreenSize(windowWidth, windowHeight));
 
     [Fact]

@@ -14,7 +14,8 @@ public sealed class WindowFixture : IDisposable
             skipReason = "No display (DISPLAY is not set): run these tests under xvfb-run to open the window.";
             return;
         }
-        host = new RaylibHost(new RaylibHostOptions { audio = false });
+        // The hand-built test frames are laid out in reference pixels, so the window draws exactly those.
+        host = new RaylibHost(new RaylibHostOptions { windowWidth = 1080, windowHeight = 1920, audio = false, fitIntoMonitor = false });
     }
 
     public RaylibHost? host { get; }

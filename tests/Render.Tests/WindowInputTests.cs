@@ -21,7 +21,7 @@ public sealed class WindowInputTests(WindowFixture window) : IDisposable
     {
         if (window.host != null)
         {
-            Rl.SetWindowSize(540, 960);
+            Rl.SetWindowSize(1080, 1920);
             Until(() => window.host.screenWidth == 1080 && window.host.screenHeight == 1920);
         }
     }
@@ -59,17 +59,17 @@ public sealed class WindowInputTests(WindowFixture window) : IDisposable
         Skip.IfNot(File.Exists("/usr/bin/xdotool"), "xdotool is not installed: it sends the X input these tests check.");
 
     [SkippableFact]
-    public void ResizingToATabletAspectGrowsTheScreenAndLetterboxesIt()
+    public void ResizingToATabletAspectDrawsTheWindowsPixelsAndLetterboxesThem()
     {
         var host = window.Window();
         Rl.SetWindowSize(800, 1000);
-        Assert.True(Until(() => host.screenWidth == 1440), $"screen stayed {host.screenWidth} × {host.screenHeight}");
-        Assert.Equal(1920, host.screenHeight);
+        Assert.True(Until(() => host.screenWidth == 750), $"screen stayed {host.screenWidth} × {host.screenHeight}");
+        Assert.Equal(1000, host.screenHeight);
         Assert.Equal(new Rect(0, 0, 0, 0) with { x = 25, width = 750, height = 1000 }, host.screenRectInWindow);
 
         window.Show(TestFrame.Build(TestFrame.TwoRowTexture(), TestFrame.Disc()));
         var shot = new FrameImage(host.ReadLastFrame(forceOpaque: true), host.screenWidth, host.screenHeight);
-        Assert.Equal(1440, shot.width);
+        Assert.Equal((750, 1000), (shot.width, shot.height));
         shot.AssertColor(30, 30, (100, 150, 220), what: "sky at the top of the wider screen");
     }
 
@@ -78,16 +78,18 @@ public sealed class WindowInputTests(WindowFixture window) : IDisposable
     {
         SkipWithoutXDoTool();
         var host = window.Window();
+        // A window with a bar above and below, so the pointer crosses the letterbox on its way in.
+        Rl.SetWindowSize(540, 1200);
         Rl.SetWindowPosition(100, 40);
-        Until(() => Rl.GetWindowPosition() == new Vector2(100, 40));
+        Until(() => Rl.GetWindowPosition() == new Vector2(100, 40) && host.screenHeight == 1170);
 
-        XDoTool("mousemove", "370", "520"); // the middle of the 540 × 960 window
-        Assert.True(UntilInput(i => i.pointerInside && Vector2.Distance(i.pointerPosition, new Vector2(540, 960)) < 3),
+        XDoTool("mousemove", "370", "640"); // the middle of the 540 × 1200 window
+        Assert.True(UntilInput(i => i.pointerInside && Vector2.Distance(i.pointerPosition, new Vector2(270, 585)) < 3),
             $"pointer at {window.input.pointerPosition}, inside {window.input.pointerInside}");
-        XDoTool("mousemove", "110", "50"); // near the top-left corner: 10 window pixels are 20 screen pixels
-        Assert.True(UntilInput(i => Vector2.Distance(i.pointerPosition, new Vector2(20, 20)) < 3), $"pointer at {window.input.pointerPosition}");
+        XDoTool("mousemove", "110", "70"); // 10 window pixels right of the left edge, 15 below the top bar
+        Assert.True(UntilInput(i => Vector2.Distance(i.pointerPosition, new Vector2(10, 15)) < 3), $"pointer at {window.input.pointerPosition}");
 
-        XDoTool("mousemove", "370", "520");
+        XDoTool("mousemove", "370", "640");
         XDoTool("mousedown", "1");
         Assert.True(UntilInput(i => i.pointerHeld), "the button press did not arrive");
         XDoTool("mouseup", "1");
@@ -95,7 +97,37 @@ public sealed class WindowInputTests(WindowFixture window) : IDisposable
 
         XDoTool("click", "4"); // wheel away from the player
         Assert.True(UntilInput(i => i.wheel > 0), "the wheel did not arrive");
-        Assert.True(host.screenWidth == 1080);
+        Assert.True(host.screenWidth == 540);
+    }
+
+    [SkippableFact]
+    public void AClickWhosePressAndReleaseArriveTogetherIsSeenAsAPressThenARelease()
+    {
+        SkipWithoutXDoTool();
+        window.Window();
+        Rl.SetWindowPosition(100, 40);
+        Until(() => Rl.GetWindowPosition() == new Vector2(100, 40));
+        XDoTool("mousemove", "370", "520");
+        Until(() => window.input.pointerInside);
+
+        for (var tap = 0; tap < 3; tap++)
+        {
+            // One xdotool call sends both at once, so they land in the same poll of the window's events.
+            XDoTool("click", "1");
+            var seen = new List<bool>();
+            var pressedAt = Vector2.Zero;
+            Until(() =>
+            {
+                seen.Add(window.input.pointerHeld);
+                if (window.input.pointerHeld)
+                {
+                    pressedAt = window.input.pointerPosition;
+                }
+                return seen.Count > 1 && seen[^2] && !seen[^1];
+            });
+            Assert.True(seen.Count > 1 && seen[^2] && !seen[^1], $"tap {tap}: the button read {string.Join(", ", seen)} frame by frame");
+            Assert.True(Vector2.Distance(pressedAt, new Vector2(270, 480)) < 3, $"tap {tap}: pressed at {pressedAt}");
+        }
     }
 
     [SkippableFact]

@@ -37,7 +37,7 @@ internal static class GuessPanelPrefab
         Hint(bg.transform);
         ReturnButton(root.transform);
         ResultWindow(root.transform, "Succeed", "太棒了！", green, greenDeep, "Btn", "下一关", orange, orangeDeep, skip: false);
-        ResultWindow(root.transform, "Fail", "答错啦！", pink, pinkDeep, "AgainBtn", "再试一次", orange, orangeDeep, skip: true);
+        ResultWindow(root.transform, "Fail", GuessPanel.WrongHeading, pink, pinkDeep, "AgainBtn", "再试一次", orange, orangeDeep, skip: true);
         return root;
     }
 
@@ -146,6 +146,14 @@ internal static class GuessPanelPrefab
         AnswerSlot(window.transform, "Answer1", -190);
         UiKit.Label(UiKit.Node("plus", window.transform, top, new Vector2(0, -580), new Vector2(100, 120)), "+", 100, orangeDeep);
         AnswerSlot(window.transform, "Answer2", 190);
+
+        if (skip)
+        {
+            // Takes the answer row's place when the countdown ran out.
+            var timeUp = UiKit.Node(GuessPanel.TimeUpTipPath["Fail/Window/".Length..], window.transform, top, new Vector2(0, -580), new Vector2(760, 230));
+            UiKit.Label(timeUp, "时间用完啦，再试一次吧！", 60, deep);
+            timeUp.SetActive(false);
+        }
 
         var buttonY = skip ? 250f : 150f;
         var button = UiKit.Node(buttonName, window.transform, bottom, new Vector2(0, buttonY), new Vector2(560, 150));

@@ -29,6 +29,9 @@ public sealed class GuessPanel : PanelBase
     public const string TopItemPath = "bg/TopItemNode";
     public const string BottomItemPath = "bg/BottomItemNode";
     public const string SkipPath = "Fail/Window/SkipBtn";
+    public const string WrongHeading = "答错啦！";
+    public const string TimeUpHeading = "时间到";
+    public const string TimeUpTipPath = "Fail/Window/TimeUp";
     public static readonly Vector3 WindowStart = new(1094, 178, 0);
     public const float WindowDelay = 0.5f;
     public const float WindowMove = 0.5f;
@@ -100,7 +103,7 @@ public sealed class GuessPanel : PanelBase
 
         succeedBtn.onClick.AddListener(onSucceedBtn);
         againBtn.onClick.AddListener(onAgainBtn);
-        ReturnBtn.onClick.AddListener(OnReturnBtn);
+        BackButton.Mark(ReturnBtn).onClick.AddListener(OnReturnBtn);
         // The fail window also offers to skip the question for a rewarded advert.
         ui.Find(SkipPath)?.GetComponent<Button>()?.onClick.AddListener(onFailBtn);
         SetTip(tip1, 0);
@@ -214,7 +217,8 @@ public sealed class GuessPanel : PanelBase
         var left = type == EmojiType ? --EmojiTime : --PictogramsTime;
         if (left <= 0)
         {
-            showFail();
+            ShowTime(0);
+            showTimeUp();
         }
         else
         {
@@ -283,7 +287,28 @@ public sealed class GuessPanel : PanelBase
     {
         isResultShowed = true;
         Debug.Log($"Guess quiz {type}: level {Lv} failed");
+        ShowFailKind(timedOut: false);
         ShowResult(fail!, "Fail/Window/", selectId1, selectId2, AudioName.GuessLose);
+    }
+
+    /// <summary>The countdown ran out: the fail window says so and shows no answer row, since the player may have
+    /// picked one item or none.</summary>
+    public void showTimeUp()
+    {
+        isResultShowed = true;
+        Debug.Log($"Guess quiz {type}: level {Lv} ran out of time");
+        ShowFailKind(timedOut: true);
+        ShowResult(fail!, "Fail/Window/", 0, 0, AudioName.GuessLose);
+    }
+
+    private void ShowFailKind(bool timedOut)
+    {
+        ui.Get<Text>("Fail/Window/ribbon/Text").text = timedOut ? TimeUpHeading : WrongHeading;
+        ui.Get<GameObject>(TimeUpTipPath).SetActive(timedOut);
+        foreach (var part in new[] { "Answer1", "plus", "Answer2" })
+        {
+            ui.Get<GameObject>("Fail/Window/" + part).SetActive(!timedOut);
+        }
     }
 
     public void onSucceedBtn()
@@ -328,6 +353,9 @@ public sealed class GuessPanel : PanelBase
 
     private void NextQuestion()
     {
+        // Picks belong to one question; a new one starts with none.
+        selectId1 = 0;
+        selectId2 = 0;
         SetTip(tip1!, 0);
         SetTip(tip2!, 0);
         initItemNode();

@@ -1,13 +1,14 @@
 using Chimera.Platform;
 using Chimera.Platform.Sdk;
+using Chimera.Platform.UI;
 using Timer = Chimera.Game.Services.Timer;
 
 namespace Chimera.Game.Sdk;
 
 /// <summary>
 /// The game's one facade over the publisher SDK: adverts of every kind, the statistics that go with them, the
-/// legal pages and feedback form, the back key and the play-time counter. Outside run mode rewards come at once and
-/// every other advert is skipped.
+/// legal pages and feedback form, the back key and the play-time counter. Outside run mode (<c>--no-ads</c>) no advert
+/// of any kind shows, whichever of these asks: rewards come at once and every other advert is skipped.
 /// </summary>
 public sealed class HalcySDKControl : Behaviour
 {
@@ -52,7 +53,9 @@ public sealed class HalcySDKControl : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) && !HalcyData.isShowExit)
+        // The back key goes back first: the topmost dialog or panel with a way back takes it, as its button would;
+        // only where nothing can close does it ask about leaving.
+        if (Input.GetKeyDown(KeyCode.Escape) && !BackButton.PressTopmost() && !HalcyData.isShowExit)
         {
             if (SdkExit.hasExitDialog)
             {
@@ -123,11 +126,32 @@ public sealed class HalcySDKControl : Behaviour
         AdvertService.Open(GetADStr(type), callBackFun, adStartFun);
     }
 
-    public void OpenDelayInsterAd(AdType type, float time, Action<int, AdvertRecord>? callBackFun = null, Action? adStartFun = null) =>
-        Timer.SetTimeout(time, () => AdvertService.Open(GetADStr(type), callBackFun, adStartFun));
+    // The run mode is read when the delay ends as well, so no card slips through a switch made meanwhile.
+    public void OpenDelayInsterAd(AdType type, float time, Action<int, AdvertRecord>? callBackFun = null, Action? adStartFun = null)
+    {
+        if (!runMode)
+        {
+            return;
+        }
+        Timer.SetTimeout(time, () =>
+        {
+            if (runMode)
+            {
+                AdvertService.Open(GetADStr(type), callBackFun, adStartFun);
+            }
+        });
+    }
 
-    public void OpenRewardAd(AdType type, Action<int, AdvertRecord>? callBackFun = null, Action? adStartFun = null) =>
+    // Without adverts a rewarded view counts as watched to its end, so whatever it unlocks is granted.
+    public void OpenRewardAd(AdType type, Action<int, AdvertRecord>? callBackFun = null, Action? adStartFun = null)
+    {
+        if (!runMode)
+        {
+            callBackFun?.Invoke(AdvertService.Completed, new AdvertRecord(GetADStr(type), AdvertKind.Rewarded, 0f));
+            return;
+        }
         AdvertService.Open(GetADStr(type), callBackFun, adStartFun);
+    }
 
     public void OpenBanner()
     {
@@ -147,7 +171,13 @@ public sealed class HalcySDKControl : Behaviour
 
     public void CloseYsAd() => AdvertService.Close(msgAds);
 
-    public void ShowGameAd(Rect rt, string adsId) => AdvertService.OpenNative(adsId, rt);
+    public void ShowGameAd(Rect rt, string adsId)
+    {
+        if (runMode)
+        {
+            AdvertService.OpenNative(adsId, rt);
+        }
+    }
 
     public void CloseGameAd(string adsId) => AdvertService.Close(adsId);
 

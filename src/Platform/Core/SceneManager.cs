@@ -27,6 +27,12 @@ public static class SceneManager
     /// <summary>Raised when the active scene changes, with the previous and the new one.</summary>
     public static event Action<Scene, Scene>? activeSceneChanged;
 
+    /// <summary>
+    /// Raised with the scene's name when a load fails: at the call for a name that is not registered, or at the end
+    /// of the frame, after <see cref="sceneLoaded"/>, when its builder threw (the exception is logged first).
+    /// </summary>
+    public static event Action<string>? sceneLoadFailed;
+
     /// <summary>Number of loaded scenes (the scene of surviving objects not counted).</summary>
     public static int sceneCount => loaded.Count;
 
@@ -46,6 +52,7 @@ public static class SceneManager
         if (!builders.ContainsKey(name))
         {
             Debug.LogError($"Scene \"{name}\" cannot be loaded: no scene of that name is registered.");
+            Listeners.Notify(sceneLoadFailed, h => h(name));
             return null;
         }
         var operation = new AsyncOperation();
@@ -168,6 +175,7 @@ public static class SceneManager
         sceneLoaded = null;
         sceneUnloaded = null;
         activeSceneChanged = null;
+        sceneLoadFailed = null;
     }
 
     private static void Load(string name, LoadSceneMode mode)
@@ -187,12 +195,14 @@ public static class SceneManager
             active = scene;
         }
         building = scene;
+        var failed = false;
         try
         {
             builders[name]();
         }
         catch (Exception e)
         {
+            failed = true;
             Debug.LogException(e);
         }
         finally
@@ -214,6 +224,10 @@ public static class SceneManager
             ChangeActive(scene);
         }
         Listeners.Notify(sceneLoaded, h => h(new Scene(scene), mode));
+        if (failed)
+        {
+            Listeners.Notify(sceneLoadFailed, h => h(name));
+        }
     }
 
     private static void Unload(SceneState scene, bool pickNewActive)

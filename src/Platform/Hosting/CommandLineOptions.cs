@@ -18,7 +18,7 @@ public sealed record CommandLineOptions
     /// <summary>Development build: debug panel and log overlay (<c>--dev</c>).</summary>
     public bool dev { get; init; }
 
-    /// <summary>Run mode off: rewards at once, other adverts skipped (<c>--no-ads</c>).</summary>
+    /// <summary>Run mode off (<c>--no-ads</c>): no advert of any kind shows; rewards come at once.</summary>
     public bool noAds { get; init; }
 
     /// <summary>Where to write a PNG after <see cref="frames"/> frames (<c>--screenshot FILE</c>), or null.</summary>

@@ -9,7 +9,7 @@ public static class LaunchOptions
     /// <summary>Development build (<c>--dev</c>): the battle debug panel and the log overlay are offered.</summary>
     public static bool dev { get; private set; }
 
-    /// <summary>Run mode off (<c>--no-ads</c>): rewards are granted at once and other adverts skipped.</summary>
+    /// <summary>Run mode off (<c>--no-ads</c>): no advert of any kind shows; rewards are granted at once.</summary>
     public static bool noAds { get; private set; }
 
     /// <summary>The seed of every random draw (<c>--seed N</c>); null when the run is unseeded.</summary>

@@ -1,3 +1,5 @@
+using Chimera.Platform.Hosting;
+
 namespace Chimera.Platform.Sdk;
 
 /// <summary>
@@ -6,7 +8,9 @@ namespace Chimera.Platform.Sdk;
 /// audio is silent, as a phone's game stops behind an advert); it then completes
 /// (<see cref="Completed"/>), or answers <see cref="ClosedEarly"/> when closed before. The banner is a strip at the
 /// bottom, a native advert a card inside the rectangle the game gives. Completions and start notices are delivered
-/// as main-thread messages on a later frame, never inside the call that opened the advert.
+/// as main-thread messages on a later frame, never inside the call that opened the advert. Started with
+/// <c>--no-ads</c>, no advert of any kind shows: a rewarded view completes at once and every other placement is
+/// skipped.
 /// </summary>
 public static class AdvertService
 {
@@ -103,6 +107,15 @@ public static class AdvertService
             Refuse(placement, kind.Value, onComplete);
             return;
         }
+        if (LaunchOptions.noAds)
+        {
+            // Without adverts nothing shows, whoever asks: a rewarded view counts as watched, anything else as not shown.
+            if (kind != AdvertKind.Banner)
+            {
+                Deliver(onComplete, kind == AdvertKind.Rewarded ? Completed : NotReady, new AdvertRecord(placement, kind.Value, 0f));
+            }
+            return;
+        }
         if (!IsReady(placement))
         {
             if (kind != AdvertKind.Banner)
@@ -148,7 +161,7 @@ public static class AdvertService
             Debug.LogWarning($"\"{placement}\" is not a native advert placement of the SDK.");
             return;
         }
-        if (IsReady(placement))
+        if (IsReady(placement) && !LaunchOptions.noAds)
         {
             natives[placement] = screenRect;
         }

@@ -9,6 +9,9 @@ namespace Chimera.Platform.Sdk;
 /// </summary>
 public static class NativeDevice
 {
+    /// <summary>False: a desktop has no app store, so store links ("market:") have nothing to open them.</summary>
+    public static bool hasAppStore => false;
+
     /// <summary>True when the screen's width / height is 0.75 or more (a tablet's shape, or a landscape window).</summary>
     public static bool isTablet => (float)Screen.width / Screen.height >= 0.75f;
 

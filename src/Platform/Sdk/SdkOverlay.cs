@@ -158,7 +158,8 @@ public static class SdkOverlay
     {
         if (Named(built.transform, child)?.GetComponent<Button>() is { } button)
         {
-            button.onClick.AddListener(action);
+            // The back key closes what the SDK shows, as its close button does.
+            BackButton.Mark(button).onClick.AddListener(action);
         }
         else
         {

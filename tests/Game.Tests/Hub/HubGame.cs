@@ -54,6 +54,14 @@ public sealed class HubGame : IDisposable
         Launch(host.screenWidth, host.screenHeight, beforeBoot);
     }
 
+    /// <summary>Writes a hub save file into the data folder (call it before the boot, in beforeBoot).</summary>
+    public static void SeedSave(string save)
+    {
+        var file = Path.Combine(Application.persistentDataPath, "GlobleData", "GlobleData.es3");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, save);
+    }
+
     public void Dispose()
     {
         LaunchOptions.Reset();

@@ -82,7 +82,8 @@ public sealed class GuessPanelTests
         Assert.Equal(0, AdvertService.openedPlacements.Count(p => p == "game_win") - before);
         quiz.hub.Seconds(1.1);
         Assert.True(quiz.Shown("Succeed"));
-        Assert.Equal(1, AdvertService.openedPlacements.Count(p => p == "game_win") - before);
+        // The game runs without adverts here, so the interstitial after a result never opens.
+        Assert.Equal(0, AdvertService.openedPlacements.Count(p => p == "game_win") - before);
         Assert.Equal(0f, quiz.panel.panelTransform!.Find("Succeed/Window")!.localPosition.X, 1);
         Assert.Same(CommonManager.Instance.GetItemIcon(quiz.panel.topid.ToString(System.Globalization.CultureInfo.InvariantCulture)), quiz.SpriteAt("Succeed/Window/Answer1/spr"));
 
@@ -167,8 +168,36 @@ public sealed class GuessPanelTests
 
         Assert.True(quiz.Shown("Fail"));
         Assert.Equal(0, quiz.panel.PictogramsTime);
-        Assert.Null(quiz.SpriteAt("Fail/Window/Answer1/spr"));
+        Assert.Equal("0s", quiz.TextAt("bg/time/txt"));
         Assert.False(Prefs.HasKey(GuessPanel.PictoLvKey));
+    }
+
+    [Fact]
+    public void ATimeoutAfterAnEarlierWrongAnswerSaysTimeUpAndShowsNoPicks()
+    {
+        using var quiz = new QuizGame(Emoji);
+        quiz.AnswerWrong();
+        quiz.hub.Seconds(1.1);
+        Assert.Equal(GuessPanel.WrongHeading, quiz.TextAt("Fail/Window/ribbon/Text"));
+        quiz.hub.Run($"click {quiz.PanelPath}/Fail/Window/AgainBtn", "frames 1");
+
+        // One pick on the second try, then the clock runs out.
+        quiz.Pick(true, 0);
+        quiz.hub.Seconds(GuessPanel.EmojiSeconds + 2);
+
+        Assert.True(quiz.Shown("Fail"));
+        Assert.Equal("0s", quiz.TextAt("bg/time/txt"));
+        Assert.Equal(GuessPanel.TimeUpHeading, quiz.TextAt("Fail/Window/ribbon/Text"));
+        quiz.hub.Run($"expect-active {quiz.PanelPath}/{GuessPanel.TimeUpTipPath}", $"expect-inactive {quiz.PanelPath}/Fail/Window/Answer1",
+            $"expect-inactive {quiz.PanelPath}/Fail/Window/Answer2");
+
+        // The next wrong answer shows its own picks again, not the earlier ones.
+        quiz.hub.Run($"click {quiz.PanelPath}/Fail/Window/AgainBtn", "frames 1");
+        Assert.Equal(0, quiz.panel.selectId2);
+        quiz.AnswerWrong();
+        quiz.hub.Seconds(1.1);
+        Assert.Equal(GuessPanel.WrongHeading, quiz.TextAt("Fail/Window/ribbon/Text"));
+        quiz.hub.Run($"expect-inactive {quiz.PanelPath}/{GuessPanel.TimeUpTipPath}", $"expect-active {quiz.PanelPath}/Fail/Window/Answer2");
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class QuizGame : IDisposable
     {
         game = new HubGame(beforeBoot: () =>
         {
-            SeedSave(save);
+            HubGame.SeedSave(save);
             if (storedLevel is { } level)
             {
                 Prefs.SetInt(type == GuessPanel.EmojiType ? GuessPanel.EmojiLvKey : GuessPanel.PictoLvKey, level);
@@ -70,11 +70,4 @@ public sealed class QuizGame : IDisposable
     public Sprite? SpriteAt(string path) => panel.panelTransform!.Get<Image>(path).sprite;
 
     public void Dispose() => game.Dispose();
-
-    private static void SeedSave(string save)
-    {
-        var file = Path.Combine(Application.persistentDataPath, "GlobleData", "GlobleData.es3");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, save);
-    }
 }

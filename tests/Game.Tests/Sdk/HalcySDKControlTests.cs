@@ -91,13 +91,19 @@ public sealed class HalcySDKControlTests : IDisposable
 
         sdk.PlayRewardAd(() => heard.Add("reward"), AdType.home_mfzs);
         Assert.Equal(["reward"], heard);
+        sdk.OpenRewardAd(AdType.gift_mfzs, (result, _) => heard.Add($"direct {result}"));
+        Assert.Equal(["reward", $"direct {AdvertService.Completed}"], heard);
         sdk.OpenInsterAd(AdType.game_win);
+        sdk.OpenDelayInsterAd(AdType.game_win, 1);
         sdk.OpenBanner();
         sdk.ShowYsAd(MsgShowType.T1);
-        game.Frames(2);
+        sdk.ShowGameAd(new Rect(0, 0, 100, 100), sdk.msgAds);
+        game.Frames(60);
 
         Assert.Empty(StatisticsService.events);
         Assert.Empty(AdvertService.openedPlacements);
+        Assert.Null(AdvertService.current);
+        Assert.Empty(AdvertService.nativeAdverts);
         Assert.Null(GameObject.Find("Canvas/Toast(Clone)"));
     }
 

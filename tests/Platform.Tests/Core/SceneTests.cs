@@ -32,10 +32,12 @@ public class SceneTests : EngineTest
             new GameObject("madeLater").AddComponent<Probe>();
         });
         SceneManager.RegisterScene("Overlay", () => new GameObject("overlayObject"));
+        SceneManager.RegisterScene("Broken", () => throw new InvalidOperationException("half built"));
         Boot(() => SceneManager.LoadScene("Hub"));
         SceneManager.sceneLoaded += (scene, mode) => notices.Add($"loaded {scene.name} {mode}");
         SceneManager.sceneUnloaded += scene => notices.Add($"unloaded {scene.name}");
         SceneManager.activeSceneChanged += (from, to) => notices.Add($"active {from.name}->{to.name}");
+        SceneManager.sceneLoadFailed += name => notices.Add($"failed {name}");
     }
 
     [Fact]
@@ -84,5 +86,19 @@ public class SceneTests : EngineTest
         Assert.Null(SceneManager.UnloadSceneAsync("Hub"));
         Assert.Null(SceneManager.LoadSceneAsync("Nowhere"));
         Assert.Equal(2, loggedErrors.Count);
+    }
+
+    [Fact]
+    public void A_load_that_cannot_happen_is_reported_at_once_and_one_whose_builder_throws_after_it_was_tried()
+    {
+        Assert.Null(SceneManager.LoadSceneAsync("Nowhere"));
+        Assert.Equal(["failed Nowhere"], notices);
+
+        SceneManager.LoadScene("Broken");
+        Assert.Equal(["failed Nowhere"], notices);
+        Engine.RunFrame();
+
+        Assert.Equal(["failed Nowhere", "unloaded Hub", "active Hub->Broken", "loaded Broken Single", "failed Broken"], notices);
+        Assert.Contains(loggedErrors, e => e.Contains("half built", StringComparison.Ordinal));
     }
 }

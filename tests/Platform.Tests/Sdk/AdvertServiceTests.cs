@@ -1,3 +1,4 @@
+using Chimera.Platform.Hosting;
 using Chimera.Platform.Sdk;
 
 namespace Chimera.Platform.Tests.Sdk;
@@ -30,6 +31,31 @@ public sealed class AdvertServiceTests : IDisposable
         Assert.Equal(AdvertAnswer.Play, AdvertService.nextAnswer);
         sdk.Frames(3);
         Assert.Equal(start is null ? 1 : 2, heard.Count);
+    }
+
+    [Theory]
+    [InlineData("home_mfzs", AdvertService.Completed)]
+    [InlineData("game_win", AdvertService.NotReady)]
+    [InlineData("banner", null)]
+    public void WithoutAdvertsNothingShowsAndARewardedViewCountsAsWatched(string placement, int? result)
+    {
+        LaunchOptions.Apply(new CommandLineOptions { noAds = true });
+        try
+        {
+            AdvertService.Open(placement, (r, _) => heard.Add($"{r}"));
+            AdvertService.OpenNative("load_msg", new Rect(0, 0, 100, 100));
+            sdk.Frames(2);
+
+            Assert.Equal(result is { } r ? [$"{r}"] : [], heard);
+            Assert.Null(AdvertService.current);
+            Assert.Null(AdvertService.banner);
+            Assert.Empty(AdvertService.nativeAdverts);
+            Assert.False(sdk.host.recorder.globalPaused);
+        }
+        finally
+        {
+            LaunchOptions.Reset();
+        }
     }
 
     [Fact]

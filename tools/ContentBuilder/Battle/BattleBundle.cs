@@ -73,6 +73,14 @@ public static class BattleBundle
             writer.Add(Stored("Figure/" + picture), AssetType.Sprite, Picture(content, picture));
             Count("pictures");
         }
+        var painted = FigureArt.Pictures(content, looks).ToList();
+        var paintings = new byte[painted.Count][];
+        Parallel.For(0, painted.Count, i => paintings[i] = painted[i].Paint());
+        for (var i = 0; i < painted.Count; i++)
+        {
+            writer.Add(Stored(painted[i].Name), AssetType.Sprite, paintings[i]);
+            Count("painted figures");
+        }
         writer.Add(Stored(ResourcesManager.LooksPath), AssetType.Text, File.ReadAllBytes(Path.Combine(content.ContentDir, BattleContent.LooksFile)));
         Count("looks");
 

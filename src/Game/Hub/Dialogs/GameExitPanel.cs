@@ -57,7 +57,7 @@ public sealed class GameExitPanel : Behaviour
     {
         HalcyData.isShowExit = true;
         transform.Get<Button>(ExitPath).onClick.AddListener(onExit);
-        transform.Get<Button>(AgainPath).onClick.AddListener(onAgain);
+        BackButton.Mark(transform.Get<Button>(AgainPath)).onClick.AddListener(onAgain);
         HalcySDKControl.Instance.ShowYsAd(MsgShowType.T1);
     }
 }

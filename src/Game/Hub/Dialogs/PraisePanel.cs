@@ -1,3 +1,4 @@
+using Chimera.Game.Sdk;
 using Chimera.Game.Services.Common;
 using Chimera.Platform;
 using Chimera.Platform.UI;
@@ -6,7 +7,7 @@ namespace Chimera.Game.Hub;
 
 /// <summary>
 /// The rating dialog: a row of star buttons lights the chosen number of stars; OK closes it and, for four stars or
-/// more, opens this game's page in the app store.
+/// more, opens this game's page in the app store, or thanks the player where there is no store.
 /// </summary>
 public sealed class PraisePanel : PanelBase
 {
@@ -14,6 +15,7 @@ public sealed class PraisePanel : PanelBase
     public const string OkPath = "bg/okBtn";
     public const string ClosePath = "bg/closeBtn";
     public const int StoreRating = 4;
+    public const string ThanksNotice = "感谢你的好评！";
 
     public Transform? starNode;
     public int starNum;
@@ -33,7 +35,7 @@ public sealed class PraisePanel : PanelBase
             button.onClick.AddListener(() => OnStarBtnClick(num));
         }
         ui.Get<Button>(OkPath).onClick.AddListener(OnOkBtnClick);
-        ui.Get<Button>(ClosePath).onClick.AddListener(OnCloseBtnClick);
+        BackButton.Mark(ui.Get<Button>(ClosePath)).onClick.AddListener(OnCloseBtnClick);
     }
 
     /// <summary>Lights the first <paramref name="num"/> stars (each star button's first child) and darkens the rest.</summary>
@@ -49,9 +51,10 @@ public sealed class PraisePanel : PanelBase
     public void OnOkBtnClick()
     {
         Close();
-        if (starNum >= StoreRating)
+        // Where no store can open, a good rating is still answered.
+        if (starNum >= StoreRating && !Tools.Instance.OpenAppStore())
         {
-            Tools.Instance.OpenAppStore();
+            HalcySDKControl.Instance.ShowToast(ThanksNotice);
         }
     }
 

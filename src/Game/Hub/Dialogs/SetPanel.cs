@@ -34,7 +34,7 @@ public sealed class SetPanel : PanelBase
     public override void Inited()
     {
         var sdk = HalcySDKControl.Instance;
-        ui.Get<Button>(BlackPath).onClick.AddListener(OnCloseClick);
+        BackButton.Mark(ui.Get<Button>(BlackPath)).onClick.AddListener(OnCloseClick);
         ui.Get<Button>(PrivacyPath).onClick.AddListener(sdk.OpenPrivacyPolicy);
         ui.Get<Button>(AgreementPath).onClick.AddListener(sdk.OpenUserAgreement);
 

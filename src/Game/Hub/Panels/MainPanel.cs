@@ -159,7 +159,7 @@ public sealed class MainPanel : PanelBase
         finger!.SetActive(false);
         Close();
         store.SyncGlobleData();
-        After(() => SceneManager.LoadScene(BattleScene));
+        After(() => ModeSceneLoad.Open(BattleScene));
         SendGameEvent("1");
     }
 

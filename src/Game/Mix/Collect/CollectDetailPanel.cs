@@ -16,7 +16,7 @@ public sealed class CollectDetailPanel : PanelBase
     public override void Inited()
     {
         des = panelTransform!.Get<Text>(DesPath);
-        panelTransform.Get<Button>("black").onClick.AddListener(() => PanelController.Instance.Close(nameof(CollectDetailPanel)));
+        BackButton.Mark(panelTransform.Get<Button>("black")).onClick.AddListener(() => PanelController.Instance.Close(nameof(CollectDetailPanel)));
     }
 
     public override void OnShow(object[] para)

@@ -57,7 +57,7 @@ public sealed class CollectPanel : PanelBase
         chooseView = ui.Get<ScrollRect>("bg/chooseView");
         animator = ui.Get<Animator>("bg");
         ui.Get<Button>("bg/chooseView/mixBtn").onClick.AddListener(OnMixBtnClick);
-        ui.Get<Button>("bg/chooseView/returnBtn").onClick.AddListener(OnReturnBtnClick);
+        BackButton.Mark(ui.Get<Button>("bg/chooseView/returnBtn")).onClick.AddListener(OnReturnBtnClick);
         ui.Get<Button>("bg/mix/detailBtn").onClick.AddListener(OnDestailBtnClick);
         AnalyticsController.UploadOpenCollect();
         StartCoroutine(BuildList());

@@ -72,8 +72,8 @@ public sealed class MixEndPanel : PanelBase
         returnBtn = ui.Get<Transform>(ReturnBtnPath);
         collectBtn = ui.Get<Transform>(CollectBtnPath);
         continueBtn = ui.Get<Transform>(ContinueBtnPath);
-        ui.Get<Button>(ReturnBtnPath).onClick.AddListener(OnMainBtnClick);
-        ui.Get<Button>(GuideReturnBtnPath).onClick.AddListener(OnMainBtnClick);
+        BackButton.Mark(ui.Get<Button>(ReturnBtnPath)).onClick.AddListener(OnMainBtnClick);
+        BackButton.Mark(ui.Get<Button>(GuideReturnBtnPath)).onClick.AddListener(OnMainBtnClick);
         ui.Get<Button>(ContinueBtnPath).onClick.AddListener(OnContinueBtnClick);
         ui.Get<Button>(CollectBtnPath).onClick.AddListener(OnCollectBtnClick);
     }

@@ -1,4 +1,5 @@
 using Chimera.Platform;
+using Chimera.Platform.Sdk;
 using Chimera.Platform.Tweens;
 
 namespace Chimera.Game.Services.Common;
@@ -8,8 +9,17 @@ public sealed class Tools : SingleTon<Tools>
 {
     public const string StoreLinkPrefix = "market://details?id=";
 
-    /// <summary>Opens this game's own page in the app store.</summary>
-    public void OpenAppStore() => Application.OpenURL(StoreLinkPrefix + Application.identifier);
+    /// <summary>Opens this game's own page in the app store; false when the device has no store to open it in.</summary>
+    public bool OpenAppStore()
+    {
+        if (!NativeDevice.hasAppStore)
+        {
+            Debug.Log("No app store on this device: the store page is not opened.");
+            return false;
+        }
+        Application.OpenURL(StoreLinkPrefix + Application.identifier);
+        return true;
+    }
 
     /// <summary>
     /// Calls <paramref name="repeatAction"/> at the end of every <paramref name="intervalTime"/> seconds of real time,

@@ -11,20 +11,18 @@ public sealed class GameExitPanelTests
     private const string Dialog = "CanvasRoot/Canvas/GameExitPanel(Clone)";
 
     [Fact]
-    public void TheBackKeyOpensOneExitDialogAndAgainClosesItAndTheNativeAdvert()
+    public void TheBackKeyOpensOneExitDialogAndOnItStaysClosingItAndTheNativeAdvert()
     {
         using var game = new HubGame(noAds: false);
         // The home screen's interstitial covers everything until it is closed.
         AdvertService.CloseCurrent();
+        game.Frames(1);
 
         game.Run("key Escape", "frames 1", $"expect-active {Dialog}/bg/ExitBtn");
         Assert.True(HalcyData.isShowExit);
         Assert.True(AdvertService.nativeAdverts.ContainsKey("load_msg"));
 
         game.Run("key back", "frames 1");
-        Assert.Single(Dialogs());
-
-        game.Run($"click {Dialog}/bg/Again", "frames 1");
         Assert.Empty(Dialogs());
         Assert.False(HalcyData.isShowExit);
         Assert.False(AdvertService.nativeAdverts.ContainsKey("load_msg"));
@@ -32,6 +30,8 @@ public sealed class GameExitPanelTests
 
         game.Run("key Escape", "frames 1");
         Assert.Single(Dialogs());
+        game.Run($"click {Dialog}/bg/Again", "frames 1");
+        Assert.Empty(Dialogs());
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Chimera.Game.Hub;
 using Chimera.Game.Mix;
+using Chimera.Game.Sdk;
 using Chimera.Platform;
 
 namespace Chimera.Game.Tests.Hub.Dialogs;
@@ -7,7 +8,6 @@ namespace Chimera.Game.Tests.Hub.Dialogs;
 public sealed class PraisePanelTests
 {
     private const string Panel = "CanvasRoot/Canvas/PraisePanel(Clone)";
-    private const string StoreLink = "market://details?id=com.chimera.mixgame";
 
     [Theory]
     [InlineData(0, false)]
@@ -15,7 +15,7 @@ public sealed class PraisePanelTests
     [InlineData(3, false)]
     [InlineData(4, true)]
     [InlineData(5, true)]
-    public void OkClosesAndOnlyFourStarsOrMoreOpenTheStorePage(int stars, bool store)
+    public void OkClosesAndOnlyFourStarsOrMoreAreThankedWhereNoStoreCanOpen(int stars, bool thanked)
     {
         using var game = new HubGame();
         CommonManager.Instance.ShowPraise();
@@ -28,7 +28,10 @@ public sealed class PraisePanelTests
         game.Run($"click {Panel}/bg/okBtn", "frames 1");
 
         Assert.Null(GameObject.Find(Panel));
-        Assert.Equal(store ? [StoreLink] : [], game.host.openedUrls.Select(u => u.OriginalString));
+        // The desktop has no app store, so no store link goes out, and the player sees the thanks instead.
+        Assert.Empty(game.host.openedUrls);
+        var toast = GameObject.Find("CanvasRoot/Canvas/Toast(Clone)")?.GetComponent<Toast>();
+        Assert.Equal(thanked ? PraisePanel.ThanksNotice : null, toast?.text?.text);
     }
 
     [Fact]

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using Chimera.Platform.Hosting;
+using Chimera.Platform.Rendering;
+
+namespace Chimera.Desktop;
+
+/// <summary>
+/// A host that times every frame from the moment the inner host starts reading input to the moment it has shown the
+/// frame, and counts what the main thread allocated meanwhile. The benchmark's script commands read and reset it.
+/// Once unthrottled it runs frames as fast as it can, whatever frame rate the game asks for.
+/// </summary>
+internal sealed class FrameMeter : IGameHost
+{
+    private readonly Stopwatch watch = new();
+    private long allocatedAtStart;
+    private bool unthrottled;
+
+    public FrameMeter(IGameHost inner)
+    {
+        this.inner = inner;
+        Reset();
+    }
+
+    /// <summary>The host that draws.</summary>
+    public IGameHost inner { get; }
+
+    /// <summary>Frame times since the last reset.</summary>
+    public FrameTimeRecorder frames { get; private set; } = new();
+
+    /// <summary>Bytes the main thread allocated since the last reset.</summary>
+    public long allocatedBytes => GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+
+    public void Reset()
+    {
+        frames = new FrameTimeRecorder();
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public void Unthrottle()
+    {
+        unthrottled = true;
+        inner.ApplyFrameSettings(-1, false);
+    }
+
+    public int screenWidth => inner.screenWidth;
+
+    public int screenHeight => inner.screenHeight;
+
+    public IAudioDevice audio => inner.audio;
+
+    public double BeginFrame(InputFrame input)
+    {
+        watch.Restart();
+        return inner.BeginFrame(input);
+    }
+
+    public void EndFrame(FrameDrawList drawList)
+    {
+        inner.EndFrame(drawList);
+        frames.Record(watch.Elapsed.TotalMilliseconds);
+    }
+
+    public void ApplyFrameSettings(int targetFrameRate, bool vSync)
+    {
+        if (!unthrottled)
+        {
+            inner.ApplyFrameSettings(targetFrameRate, vSync);
+        }
+    }
+
+    public void OpenUrl(Uri url) => inner.OpenUrl(url);
+
+    public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
+
+    public void Shutdown() => inner.Shutdown();
+}
