@@ -41,7 +41,7 @@ public static class CameraRig
     public static readonly Vector3 BattlePosition = new(0, 3f, -1f);
 
     /// <summary>How far from its cell the camera stops in a close-up, as a share of its usual distance.</summary>
-    public const float CloseUpShare = 0.3f;
+    public const float CloseUpShare = 0.42f;
 
     private static readonly string[] Axes = ["localPosition.x", "localPosition.y", "localPosition.z"];
 

@@ -132,16 +132,16 @@ public sealed class BattleSceneRenderTests(WindowFixture window) : IDisposable
 
         AssertDrew(shot, "board");
         // The recruit buttons are green and stand above the banner strip; the start button is orange between them.
-        Assert.True(Greenish(shot.At(130, 1560)), "The short recruit button is not where it belongs.");
-        Assert.True(Greenish(shot.At(950, 1560)), "The long recruit button is not where it belongs.");
-        var (r, g, b, _) = shot.At(540, 1660);
-        Assert.True(r > 200 && g is > 60 and < 180 && b < 90, $"The start button is not orange at (540, 1660): RGB({r}, {g}, {b}).");
+        Assert.True(Greenish(shot.At(60, 1610)), "The short recruit button is not where it belongs.");
+        Assert.True(Greenish(shot.At(1020, 1610)), "The long recruit button is not where it belongs.");
+        var (r, g, b, _) = shot.At(460, 1500);
+        Assert.True(r > 200 && g is > 60 and < 180 && b < 90, $"The start button is not orange at (460, 1500): RGB({r}, {g}, {b}).");
         foreach (var x in new[] { 130, 540, 950 })
         {
             Assert.False(Greenish(shot.At(x, 1850)), $"Something green stands under the banner strip at x {x}.");
         }
         // The desert: sand around the board, the board's tiles in their two light sand colours.
-        var sand = shot.At(540, 250);
+        var sand = shot.At(540, 292);
         Assert.True(sand.r > 170 && sand.g > 130 && sand.b < sand.r - 40, $"The ground above the board is not sand: RGB{sand}.");
     }
 
@@ -162,7 +162,7 @@ public sealed class BattleSceneRenderTests(WindowFixture window) : IDisposable
         Assert.Equal(2, DataManager.GetInstance().ud.shortMaxLevel);
         // The controls are gone and the camera has come down on the cell: the screen's middle now differs from the
         // board view in most places.
-        Assert.False(Greenish(shot.At(130, 1560)), "The recruit button still shows during the reveal.");
+        Assert.False(Greenish(shot.At(60, 1610)), "The recruit button still shows during the reveal.");
         var changed = 0;
         for (var y = 600; y < 1400; y += 20)
         {
