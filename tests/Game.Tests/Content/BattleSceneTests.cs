@@ -42,7 +42,17 @@ public sealed class BattleSceneTests : IDisposable
 
     private static Camera camera => Camera.main ?? throw new InvalidOperationException("The battle scene has no main camera.");
 
-    private static Transform Find(string path) => GameObject.Find(path)?.transform ?? throw new InvalidOperationException($"Nothing at \"{path}\".");
+    // Inactive objects too: the data hub hides the airplane as soon as it finds it.
+    private static Transform Find(string path)
+    {
+        var parts = path.Split('/');
+        var node = SceneManager.GetActiveScene().GetRootGameObjects().FirstOrDefault(g => g.name == parts[0])?.transform;
+        foreach (var part in parts.Skip(1))
+        {
+            node = node?.Find(part);
+        }
+        return node ?? throw new InvalidOperationException($"Nothing at \"{path}\".");
+    }
 
     private static string Cell(int i) => "actorNode/self/grid" + i.ToString(CultureInfo.InvariantCulture);
 
@@ -124,6 +134,7 @@ public sealed class BattleSceneTests : IDisposable
     public void TheAirplaneIsHitOnItsLayerWhileItCrossesTheBoard()
     {
         var plane = Find("airplane");
+        plane.gameObject.SetActive(true);
         plane.localPosition = plane.localPosition with { X = 0 };
         var screen = camera.WorldToScreenPoint(plane.position);
         Assert.InRange(screen.X, 0, 1080);
@@ -247,6 +258,23 @@ public sealed class BattleSceneTests : IDisposable
                     }
                 }
             }
+        }
+    }
+
+    // The drag hint's finger starts on cell 3 and ends on cell 13, the move the first stage's guide asks for.
+    [Fact]
+    public void TheDragHintRunsFromCellThreeToCellThirteen()
+    {
+        var page = Page();
+        Descendant(page.transform, "moveAnimation").gameObject.SetActive(true);
+        game.Frames(1);
+        var holder = Descendant(page.transform, "path").GetComponent<RectTransform>()!.GetScreenRect()!.Value;
+        var start = new Vector2(holder.center.X, holder.center.Y - ShowInfoPagePrefab.FingerTip);
+        var end = start - new Vector2(0, ShowInfoPagePrefab.DragTo.Y - ShowInfoPagePrefab.DragFrom.Y);
+        foreach (var (point, cell) in new[] { (start, 3), (end, 13) })
+        {
+            var at = camera.WorldToScreenPoint(Find(Cell(cell)).position + new Vector3(0, 0.9f, 0));
+            Assert.True(Vector2.Distance(point, new Vector2(at.X, at.Y)) < 70, $"The hint's finger at {point} misses cell {cell} at ({at.X:0}, {at.Y:0}).");
         }
     }
 
