@@ -145,6 +145,23 @@ public sealed class BattleSceneRenderTests(WindowFixture window) : IDisposable
         Assert.True(sand.r > 170 && sand.g > 130 && sand.b < sand.r - 40, $"The ground above the board is not sand: RGB{sand}.");
     }
 
+    // The first stage's guide, after the player has bought the ranged unit: the board undimmed and the finger
+    // dragging the short unit from cell 3 forward to cell 13.
+    [SkippableFact]
+    public void TheFirstStagesGuideShowsTheMoveToMake()
+    {
+        Enter(noAds: true);
+        var page = Board();
+        page.OnLongGoldBtnClicked();
+        Seconds(1.0);
+        var shot = Shoot("battle-guide");
+
+        AssertDrew(shot, "guide");
+        Assert.True(page.moveAnimation!.activeInHierarchy);
+        Assert.False(page.blackNode!.activeSelf);
+        Assert.True(shot.BrightPixels(440, 850, 640, 1400, threshold: 225) > 400, "The drag hint's trail and finger are missing.");
+    }
+
     [SkippableFact]
     public void ANewLevelIsRevealedCloseUpWithTheControlsAway()
     {
