@@ -68,6 +68,8 @@ public sealed class BattleSceneRenderTests(WindowFixture window) : IDisposable
         {
             if (UIManager.GetInstance().GetActiveUIPageByName(ShowInfoPage.PageName) is ShowInfoPage page)
             {
+                // The page builds the board when it starts, before its first frame.
+                Frames(2);
                 return page;
             }
             Assert.True(Time.realtimeSinceStartup < until, "The board page did not open within 30 s.");
@@ -157,7 +159,8 @@ public sealed class BattleSceneRenderTests(WindowFixture window) : IDisposable
         var shot = Shoot("battle-guide");
 
         AssertDrew(shot, "guide");
-        Assert.True(page.moveAnimation!.activeInHierarchy);
+        var board = string.Join(", ", DataManager.GetInstance().ud.actorDict.Select(p => $"{p.Key}:{p.Value}"));
+        Assert.True(page.moveAnimation!.activeInHierarchy, $"No drag hint with the board {board}.");
         Assert.False(page.blackNode!.activeSelf);
         Assert.True(shot.BrightPixels(440, 850, 640, 1400, threshold: 225) > 400, "The drag hint's trail and finger are missing.");
     }
