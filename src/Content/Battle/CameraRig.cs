@@ -36,11 +36,12 @@ public static class CameraRig
     public static readonly Vector3 CameraOffset = new(0, 36f, -32f);
     public static readonly Vector3 LookAt = new(0, 0, -5f);
 
-    /// <summary>The rig's place in the battle view: higher and further back, both sides in sight.</summary>
-    public static readonly Vector3 BattlePosition = new(0, 3f, 1.5f);
+    /// <summary>The rig's place in the battle view: a little higher and further back, so units that walk out past
+    /// the board's edges stay in sight.</summary>
+    public static readonly Vector3 BattlePosition = new(0, 3f, -1f);
 
     /// <summary>How far from its cell the camera stops in a close-up, as a share of its usual distance.</summary>
-    public const float CloseUpShare = 0.3f;
+    public const float CloseUpShare = 0.42f;
 
     private static readonly string[] Axes = ["localPosition.x", "localPosition.y", "localPosition.z"];
 
@@ -116,7 +117,7 @@ public static class CameraRig
         var clip = new AnimationClip(name, MoveSeconds);
         for (var axis = 0; axis < 3; axis++)
         {
-            clip.SetCurve("", Axes[axis], AnimationCurve.Smooth((0f, Part(from, axis)), (MoveSeconds, Part(to, axis))));
+            clip.SetCurve("", Axes[axis], Eased((0f, Part(from, axis)), (MoveSeconds, Part(to, axis))));
         }
         clip.SetCurve("", "localEulerAngles.y", AnimationCurve.Constant((0f, 0f), (MoveSeconds, 0f)));
         return clip;
@@ -128,10 +129,10 @@ public static class CameraRig
     {
         var t = NewStageSeconds;
         var clip = new AnimationClip(NewStageTrigger, t);
-        clip.SetCurve("", "localPosition.x", AnimationCurve.Smooth((0f, BattlePosition.X), (t, 0f)));
-        clip.SetCurve("", "localPosition.y", AnimationCurve.Smooth((0f, BattlePosition.Y), (t * 0.35f, 9f), (t * 0.75f, 5f), (t, 0f)));
-        clip.SetCurve("", "localPosition.z", AnimationCurve.Smooth((0f, BattlePosition.Z), (t * 0.35f, 6f), (t * 0.75f, 3f), (t, 0f)));
-        clip.SetCurve("", "localEulerAngles.y", AnimationCurve.Smooth((0f, 0f), (t * 0.15f, 0f), (t * 0.85f, 360f), (t, 360f)));
+        clip.SetCurve("", "localPosition.x", Eased((0f, BattlePosition.X), (t, 0f)));
+        clip.SetCurve("", "localPosition.y", Eased((0f, BattlePosition.Y), (t * 0.35f, 9f), (t * 0.75f, 5f), (t, 0f)));
+        clip.SetCurve("", "localPosition.z", Eased((0f, BattlePosition.Z), (t * 0.35f, 6f), (t * 0.75f, 3f), (t, 0f)));
+        clip.SetCurve("", "localEulerAngles.y", Eased((0f, 0f), (t * 0.15f, 0f), (t * 0.85f, 360f), (t, 360f)));
         return clip;
     }
 
@@ -143,10 +144,29 @@ public static class CameraRig
         for (var axis = 0; axis < 3; axis++)
         {
             var v = Part(at, axis);
-            clip.SetCurve("", Axes[axis], AnimationCurve.Smooth((0f, 0f), (0.6f, v), (t - 0.5f, v), (t, 0f)));
+            clip.SetCurve("", Axes[axis], Eased((0f, 0f), (0.6f, v), (t - 0.5f, v), (t, 0f)));
         }
         clip.SetCurve("", "localEulerAngles.y", AnimationCurve.Constant((0f, 0f), (t, 0f)));
         return clip;
+    }
+
+    // Eases in and out between each pair of stops and holds still on a stop: a camera that overshoots its mark
+    // would swing past the cell it closes in on.
+    private static AnimationCurve Eased(params (float time, float value)[] stops)
+    {
+        const int steps = 10;
+        var keys = new List<Keyframe> { new(stops[0].time, stops[0].value) };
+        for (var i = 1; i < stops.Length; i++)
+        {
+            var (t0, v0) = stops[i - 1];
+            var (t1, v1) = stops[i];
+            for (var k = 1; k <= steps; k++)
+            {
+                var f = (float)k / steps;
+                keys.Add(new Keyframe(t0 + ((t1 - t0) * f), v0 + ((v1 - v0) * f * f * (3f - (2f * f)))));
+            }
+        }
+        return AnimationCurve.Linear([.. keys]);
     }
 
     private static float Part(Vector3 v, int axis) => axis switch

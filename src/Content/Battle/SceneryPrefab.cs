@@ -58,6 +58,8 @@ internal static class SceneryPrefab
         plain.transform.localScale = new Vector3(400, 1, 400);
         var painted = Mesh("painted", ground.transform, MeshKind.Plane, new Material("ground", Color.white) { mainTexture = BattleArt.Ground(theme) });
         painted.transform.localPosition = new Vector3(0, -0.6f, GroundCentreZ);
+        // The picture's top row is the far (enemy) end; the plane shows its top row at the near end unless turned.
+        painted.transform.localEulerAngles = new Vector3(0, 180, 0);
         painted.transform.localScale = new Vector3(GroundWidth, 1, GroundLength);
     }
 

@@ -40,9 +40,13 @@ public static class ShowInfoPagePrefab
     private static readonly Vector2 RecruitSize = new(310, 250);
     private static readonly Vector2 PlaySize = new(290, 250);
 
-    // Where the drag hint's finger starts and ends: over the player's cells 3 and 13 in the board view.
-    private static readonly Vector2 DragFrom = new(0, 470);
-    private static readonly Vector2 DragTo = new(0, 960);
+    // Where the drag hint's finger starts and ends, from the bottom: its tip on the player's cells 3 and 13 in the
+    // board view (the picture's middle sits below the tip).
+    public static readonly Vector2 DragFrom = new(20, 584);
+    public static readonly Vector2 DragTo = new(20, 940);
+
+    /// <summary>How far above the pointing hand's middle its fingertip is.</summary>
+    public const float FingerTip = 70f;
 
     public static void Register() => Resources.Register(Path, Build);
 
@@ -108,9 +112,10 @@ public static class ShowInfoPagePrefab
         play.AddComponent<Animator>().stateMachine = PulseStates();
 
         var move = UiKit.Stretch("moveAnimation", info.transform);
-        var trail = UiKit.Node("trail", move.transform, bottom, (DragFrom + DragTo) / 2, new Vector2(40, DragTo.Y - DragFrom.Y));
+        var tip = new Vector2(0, FingerTip);
+        var trail = UiKit.Node("trail", move.transform, bottom, ((DragFrom + DragTo) / 2) + tip, new Vector2(40, DragTo.Y - DragFrom.Y));
         UiKit.Picture(trail, UiArt.RoundedRect(40, 480, 20), new Color(1f, 1f, 1f, 0.45f));
-        var arrow = UiKit.Node("arrow", move.transform, bottom, DragTo + new Vector2(0, 30), new Vector2(110, 110));
+        var arrow = UiKit.Node("arrow", move.transform, bottom, DragTo + tip + new Vector2(0, 40), new Vector2(110, 110));
         UiKit.Label(arrow, "▲", 100, new Color(1f, 1f, 1f, 0.8f));
         Hand("path", move.transform, DragFrom);
         move.SetActive(false);
@@ -179,7 +184,8 @@ public static class ShowInfoPagePrefab
     private static void Fight(Transform root)
     {
         var fight = UiKit.Stretch("fight", root);
-        var panel = UiKit.Node("lifePanel", fight.transform, top, new Vector2(0, -365), new Vector2(860, 190));
+        // The life bars take the recruit panel's place at the bottom, leaving the whole board in sight.
+        var panel = UiKit.Node("lifePanel", fight.transform, bottom, new Vector2(0, RecruitY), new Vector2(860, 190));
         UiKit.Picture(panel, UiArt.RoundedRect(860, 190, 40, new Color(0.16f, 0.1f, 0.22f, 0.55f), new Color(0.1f, 0.06f, 0.16f, 0.55f)));
         LifeBar(panel.transform, "enemyLifeProgress", new Vector2(30, 44), "敌方", new Color(1f, 0.42f, 0.35f));
         LifeBar(panel.transform, "playerLifeProgress", new Vector2(30, -44), "我方", new Color(0.45f, 0.8f, 1f));

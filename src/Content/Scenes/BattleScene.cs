@@ -27,17 +27,17 @@ public static class BattleScene
     public const string WinName = "win";
 
     public const int DragLayer = 9;
+    public const float DragHeight = 0.8f;
     public const int AirplaneLayer = 10;
-
-    /// <summary>The page behaviour the loading screen carries, found by name so the scene can be built before the
-    /// page's code is present in a build (the scene then simply shows the loading screen).</summary>
-    public const string LoadingPageType = "Chimera.Game.Battle.Board.StartScene, Chimera.Game";
 
     public static void Build()
     {
         _ = new GameObject("EventSystem", typeof(EventSystem));
         CameraRig.Build();
-        LoadingPagePrefab.Build(Canvas());
+        var canvas = Canvas();
+        LoadingPagePrefab.Build(canvas);
+        // The loading page finds its bar, screen and percentage by their names when it wakes, so it comes last.
+        canvas.gameObject.AddComponent<StartScene>();
         Board();
         _ = new GameObject(SceneNodeName);
         Airplane();
@@ -51,10 +51,6 @@ public static class BattleScene
         scaler.uiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = GameScene.ReferenceResolution;
         scaler.screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
-        if (Type.GetType(LoadingPageType) is { } page)
-        {
-            canvas.AddComponent(page);
-        }
         return canvas.transform;
     }
 
@@ -69,13 +65,15 @@ public static class BattleScene
             Cell(enemy.transform, i, true);
         }
 
-        // Dragged units follow the finger over this plane; it is only hit by the board's own ray (layer 9), and it
-        // lies below the cells so their pointer events are not shadowed.
+        // Dragged units follow the finger over this plane, held a little above the board so a lifted unit floats
+        // over the others. Only the board's own ray sees it (layer 9): the camera's pointer events pass through it
+        // to the cells.
         var plane = Child(DragPlaneName, actorNode.transform);
         plane.layer = DragLayer;
-        plane.transform.localPosition = new Vector3(0, ConstType.modelY - 0.2f, -4);
+        plane.transform.localPosition = new Vector3(0, ConstType.modelY + DragHeight, -4);
         var collider = plane.AddComponent<BoxCollider>();
         collider.size = new Vector3(60, 0.1f, 60);
+        collider.center = new Vector3(0, -0.05f, 0);
 
         Confetti(Child(WinName, actorNode.transform));
     }
@@ -127,6 +125,7 @@ public static class BattleScene
     }
 
     // The bonus airplane crosses above the middle of the board; the board's tap ray looks for it on layer 10 only.
+    // It stays active so the data hub can find it by name; the hub hides it until it flies.
     private static void Airplane()
     {
         var plane = new GameObject(AirplaneName) { layer = AirplaneLayer };
@@ -149,7 +148,6 @@ public static class BattleScene
         bagSprite.sprite = BattleArt.MoneyBag();
         bagSprite.faceCamera = true;
         bagSprite.sortingOrder = 19;
-        plane.SetActive(false);
     }
 
     private static void Sound()
