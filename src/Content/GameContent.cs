@@ -54,6 +54,7 @@ public static class GameContent
             Quiz.QuizTemplates.Register();
             Battle.BattleTemplates.Register();
             Battle.ShowInfoPagePrefab.Register();
+            Battle.Pages.BattlePageTemplates.Register();
         }
         SdkResources.Register();
         SceneManager.RegisterScene(GameScene.Name, GameScene.Build);

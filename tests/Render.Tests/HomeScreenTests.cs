@@ -1,5 +1,4 @@
 using Chimera.Content;
-using Chimera.Platform;
 using Chimera.Platform.Hosting;
 
 namespace Chimera.Render.Tests;
@@ -13,13 +12,12 @@ public sealed class HomeScreenTests(WindowFixture window) : IDisposable
     // CHIMERA_RENDER_OUT keeps the screenshot ("home-screen.png") in that folder; otherwise it goes with the test.
     private static readonly string? keep = Environment.GetEnvironmentVariable("CHIMERA_RENDER_OUT");
     private readonly string folder = keep is { Length: > 0 } ? Directory.CreateDirectory(keep).FullName : Directory.CreateTempSubdirectory("chimera-render-").FullName;
-    private readonly string data = Directory.CreateTempSubdirectory("chimera-home-").FullName;
+    private readonly TestGame game = new(dataFolder: true, start: false);
 
     public void Dispose()
     {
-        Engine.Reset();
+        game.Dispose();
         LaunchOptions.Reset();
-        Directory.Delete(data, recursive: true);
         if (keep is not { Length: > 0 })
         {
             Directory.Delete(folder, recursive: true);
@@ -30,14 +28,9 @@ public sealed class HomeScreenTests(WindowFixture window) : IDisposable
     public void HomeScreenShowsTheTitleTheStartButtonAndTheLockedModes()
     {
         var host = window.Window();
-        Application.Configure(data, Path.Combine(AppContext.BaseDirectory, "StreamingAssets"));
         LaunchOptions.Apply(new CommandLineOptions { noAds = true });
-        Engine.Reset();
-        Engine.Start(host, GameContent.Boot);
-        for (var i = 0; i < 60; i++)
-        {
-            Engine.RunFrame();
-        }
+        game.Start(host, GameContent.Boot);
+        game.Frames(60);
         var path = Path.Combine(folder, "home-screen.png");
         Assert.True(host.SaveScreenshot(path));
         var shot = FrameImage.LoadPng(path);

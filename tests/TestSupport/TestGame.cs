@@ -1,5 +1,6 @@
 using Chimera.Platform;
 using Chimera.Platform.Hosting;
+using Chimera.Platform.Rendering;
 
 namespace Chimera.Testing;
 
@@ -8,7 +9,8 @@ namespace Chimera.Testing;
 /// follows through <see cref="Engine.resetting"/>) started on a headless host with a manual clock, the log kept for
 /// the test to look at, and reset again when the test ends. A test starts with one line:
 /// <c>using var game = new TestGame();</c> (pass <c>boot:</c> to load a scene, <c>dataFolder: true</c> for a data
-/// folder of its own, <c>start: false</c> to start it later with <see cref="Start"/>).
+/// folder of its own, <c>start: false</c> to start it later with <see cref="Start(Action?)"/>). Domain fixtures (a hub on a
+/// seeded save, a scripted scene, an SDK set-up) are thin layers over this one.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
@@ -65,6 +67,19 @@ public sealed class TestGame : IDisposable
     /// <summary>Binds the host and runs <paramref name="boot"/> (nothing when null).</summary>
     public void Start(Action? boot = null) => Engine.Start(host, boot ?? (() => { }));
 
+    /// <summary>
+    /// Starts the engine on <paramref name="view"/> instead of <see cref="host"/>: a scripted view that wraps it (the
+    /// frames still run on this harness's clock and screen), or a real window for the render tests.
+    /// </summary>
+    public void Start(IGameHost view, Action? boot = null) => Engine.Start(view, boot ?? (() => { }));
+
+    /// <summary>Runs one frame and gives what it drew.</summary>
+    public FrameDrawList Frame()
+    {
+        Engine.RunFrame();
+        return host.lastDrawList!;
+    }
+
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++)
@@ -86,12 +101,18 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>Ends this process as a crash would (nothing flushed that the game does not flush itself) and gives
-    /// a new host on the same data folder, not yet started.</summary>
-    public HeadlessHost Restart(int? width = null, int? height = null)
+    /// a new host on the same data folder, not yet started. The new process draws the same random numbers and runs
+    /// as the same program as the first; <paramref name="keepLogs"/> keeps what the ended one logged.</summary>
+    public HeadlessHost Restart(int? width = null, int? height = null, bool keepLogs = false)
     {
         var (w, h, frameTime) = (width ?? host.screenWidth, height ?? host.screenHeight, host.frameTime);
         Engine.Reset();
-        logs.Clear();
+        Platform.Random.InitState(Seed);
+        Application.SetIdentity(Identifier, Version);
+        if (!keepLogs)
+        {
+            logs.Clear();
+        }
         host = new HeadlessHost(w, h, frameTime);
         return host;
     }

@@ -140,7 +140,7 @@ public sealed class GameObject : Object
             return;
         }
         active = value;
-        transform.parent?.NoteChildrenChanged(structural: false);
+        transform.parent?.NoteChildrenChanged(pathsChanged: false);
         Lifecycle.Refresh(this);
     }
 

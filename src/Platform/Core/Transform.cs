@@ -32,9 +32,9 @@ public class Transform : Component, IEnumerable<Transform>
     /// index, or a direct child's active switch flipped.</summary>
     public int childrenVersion { get; private set; }
 
-    /// <summary>Grows whenever a child is added, removed or moved to another sibling index at this transform or
-    /// anywhere below it (switching objects on or off does not count: paths find inactive objects too), so a
-    /// cache of paths below one object can tell that it is stale without noticing changes elsewhere.</summary>
+    /// <summary>Grows whenever the children of this transform or of any transform below it are added, removed or
+    /// reordered, so a cache of paths below one object can tell that it is stale without noticing changes elsewhere.
+    /// Switching an object on or off changes no path and leaves it as it is.</summary>
     public int subtreeVersion { get; private set; }
 
     /// <summary>Position relative to the parent.</summary>
@@ -309,13 +309,13 @@ public class Transform : Component, IEnumerable<Transform>
     {
     }
 
-    /// <summary>Counts a change of this transform's children; <paramref name="structural"/> is false when only a
+    /// <summary>Counts a change of this transform's children; <paramref name="pathsChanged"/> is false when only a
     /// child's active switch flipped.</summary>
-    internal void NoteChildrenChanged(bool structural = true)
+    internal void NoteChildrenChanged(bool pathsChanged = true)
     {
         childrenVersion++;
         hierarchyVersion++;
-        for (var t = this; structural && t is not null; t = t.parentValue)
+        for (var t = this; pathsChanged && t is not null; t = t.parentValue)
         {
             t.subtreeVersion++;
         }

@@ -31,10 +31,10 @@ public sealed class TableCommandTests : IDisposable
         File.WriteAllText(printed, output.ToString());
 
         // Read back through the same CSV reader, the printed table is the source table again.
-        var again = BattleTable.Load(source.RecordType, CsvTable.Load(printed), errors);
+        var again = RecordTable.Load(source.RecordType, CsvTable.Load(printed), errors);
         Assert.Empty(errors);
         Assert.Equal(source.Rows.Select(r => r.Id), again.Rows.Select(r => r.Id));
-        foreach (var field in BattleTable.Fields(source.RecordType))
+        foreach (var field in RecordTable.Fields(source.RecordType))
         {
             Assert.Equal(source.Rows.Select(r => field.GetValue(r.Record)), again.Rows.Select(r => field.GetValue(r.Record)));
         }

@@ -20,15 +20,4 @@ public sealed class CsvTableTests
         Assert.Equal(line, row.Line);
         Assert.Equal($"T line {line}", row.Where);
     }
-
-    [Fact]
-    public void TypedReadsReportTheCellInsteadOfThrowing()
-    {
-        var row = CsvTable.Parse("Shop", "id,price\nx,1.5\n").Rows[0];
-        var problems = new List<string>();
-
-        Assert.Equal(0, row.Int("id", problems));
-        Assert.Equal(1.5f, row.Float("price", problems));
-        Assert.Equal(["Shop line 2: id \"x\" is not a whole number"], problems);
-    }
 }

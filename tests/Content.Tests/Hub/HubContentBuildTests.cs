@@ -22,7 +22,7 @@ public sealed class HubContentBuildTests : IDisposable
         var result = HubContent.Build(RepoPaths.Content, outDir);
 
         Assert.False(result.UpToDate);
-        foreach (var table in HubTables.Shipped.Keys)
+        foreach (var table in HubTables.Shipped)
         {
             Assert.Equal(
                 File.ReadAllBytes(HubTables.PathOf(RepoPaths.Content, table)),
@@ -30,8 +30,8 @@ public sealed class HubContentBuildTests : IDisposable
         }
         var data = HubTables.Load(RepoPaths.Content, []);
         var names = data.Icons.Select(i => i.Icon)
-            .Concat(data.Hybrids.Select(h => h.Id))
-            .Concat(data.EmojiQuestions.Select(q => q.Question))
+            .Concat(data.Hybrids.Select(h => h.id))
+            .Concat(data.EmojiQuestions.Select(q => q.TargetID))
             .ToList();
         Assert.Contains("guaiwu", names);
         foreach (var name in names)

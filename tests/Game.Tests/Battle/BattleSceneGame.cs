@@ -5,8 +5,8 @@ using Chimera.Platform.Hosting;
 namespace Chimera.Game.Tests.Battle;
 
 /// <summary>
-/// A fresh process on the headless host with one small scene built by the test, for the battle mode's parts that
-/// need a scene but not the whole game.
+/// A fresh process on the headless host of <see cref="TestGame"/> with one small scene built by the test, for the
+/// battle mode's parts that need a scene but not the whole game.
 /// </summary>
 public class BattleSceneGame : IDisposable
 {
@@ -15,7 +15,7 @@ public class BattleSceneGame : IDisposable
     public BattleSceneGame(string sceneName, Action buildScene, Action? beforeLoad = null)
     {
         SceneManager.RegisterScene(sceneName, buildScene);
-        Engine.Start(host, () =>
+        state.game.Start(() =>
         {
             beforeLoad?.Invoke();
             SceneManager.LoadScene(sceneName);
@@ -24,17 +24,11 @@ public class BattleSceneGame : IDisposable
 
     public FreshGameState state { get; } = new();
 
-    public HeadlessHost host { get; } = new();
+    public HeadlessHost host => state.game.host;
 
     public IEnumerable<string> errors => state.errors;
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Engine.RunFrame();
-        }
-    }
+    public void Frames(int count) => state.game.Frames(count);
 
     public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds / host.frameTime));
 

@@ -1,4 +1,5 @@
 using Chimera.Content;
+using Chimera.Content.Battle.Pages;
 using Chimera.Content.Collect;
 using Chimera.Content.Dialogs;
 using Chimera.Content.Hub;
@@ -20,6 +21,7 @@ public sealed class TemplateArtTests
         CollectTemplates.CollectPanel, CollectTemplates.CollectItem, CollectTemplates.CollectDetailPanel,
         QuizTemplates.GuessPanel,
         DialogTemplates.SetPanel, DialogTemplates.PraisePanel, DialogTemplates.NetWorkPanel, GameExitPanel.ResourcePath,
+        .. BattlePageTemplates.paths,
     ];
 
     // A template that names a shape the content build did not paint would fail the first time its screen opens.

@@ -4,31 +4,25 @@ using Chimera.Platform;
 namespace Chimera.Game.Tests.Hub;
 
 /// <summary>
-/// A fresh process for one test: an empty data folder of its own, the engine, the game's singletons, the event bus,
-/// preferences, save cache and resources forgotten, and every log message kept for the test to look at.
-/// <see cref="Restart"/> simulates a new launch of the game on the same data folder.
+/// A fresh process for one test, on <see cref="TestGame"/> with a data folder of its own and the engine not yet
+/// started: the test (or a fixture over this one) seeds files, then starts <see cref="game"/>. Every log message is
+/// kept for the test to look at; <see cref="Restart"/> simulates a new launch of the game on the same data folder.
 /// </summary>
 public sealed class FreshGameState : IDisposable
 {
-    private readonly Action<string, string, LogType> record;
-    private readonly LogType filter = Debug.filterLogType;
-
-    public FreshGameState()
+    public FreshGameState(int width = 1080, int height = 1920, double frameTime = 1.0 / 45.0)
     {
-        dataPath = Path.Combine(Path.GetTempPath(), "chimera-game-tests", Guid.NewGuid().ToString("N"));
-        Application.Configure(dataPath, Path.Combine(AppContext.BaseDirectory, "StreamingAssets"));
-        ForgetProcess();
-        record = (text, stack, type) => logs.Add((type, text, stack));
-        Debug.logMessageReceived += record;
-        Debug.writeToConsole = false;
-        Debug.filterLogType = LogType.Log;
+        game = new TestGame(width, height, frameTime, dataFolder: true, start: false);
     }
 
-    public string dataPath { get; }
+    /// <summary>The harness underneath: its host is made, not started.</summary>
+    public TestGame game { get; }
 
-    public List<(LogType type, string text, string stack)> logs { get; } = [];
+    public string dataPath => game.dataPath!;
 
-    public IEnumerable<string> errors => logs.Where(l => l.type is LogType.Error or LogType.Exception).Select(l => l.text);
+    public List<(LogType type, string text, string stack)> logs => game.logs;
+
+    public IEnumerable<string> errors => game.errors;
 
     /// <summary>The folder of built-in resources the content build puts beside the tests.</summary>
     public static string builtResources => Path.Combine(AppContext.BaseDirectory, "Resources");
@@ -48,27 +42,9 @@ public sealed class FreshGameState : IDisposable
             m => m.Name, m => (m.Value.GetProperty("type").GetString()!, m.Value.GetProperty("value").Clone()));
     }
 
-    /// <summary>Drops everything a process holds in memory, keeping the data folder: the next launch reads it anew.</summary>
-    public void Restart() => ForgetProcess();
+    /// <summary>Drops everything a process holds in memory, keeping the data folder and the log: the next launch
+    /// reads the folder anew, on a new host (<see cref="TestGame.host"/>).</summary>
+    public void Restart() => game.Restart(keepLogs: true);
 
-    public void Dispose()
-    {
-        Debug.logMessageReceived -= record;
-        ForgetProcess();
-        Debug.writeToConsole = true;
-        Debug.filterLogType = filter;
-        if (Directory.Exists(dataPath))
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-    }
-
-    // Every system the game has drops its state when the engine resets; every launch draws the same random
-    // numbers, so a test does not depend on what the tests before it drew.
-    private static void ForgetProcess()
-    {
-        Engine.Reset();
-        Platform.Random.InitState(TestGame.Seed);
-        Application.SetIdentity(TestGame.Identifier, TestGame.Version);
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -6,8 +6,9 @@ using Chimera.Platform.Scripting;
 namespace Chimera.Game.Tests.Hub;
 
 /// <summary>
-/// The real game on the headless host, booted as the program boots it, on a data folder of its own: scripts run
-/// through the script driver in process, and <see cref="Relaunch"/> starts a new process on the same folder.
+/// The real game on the headless host of <see cref="TestGame"/>, booted as the program boots it, on a data folder of
+/// its own: scripts run through the script driver in process, and <see cref="Relaunch"/> starts a new process on the
+/// same folder.
 /// </summary>
 public sealed class HubGame : IDisposable
 {
@@ -16,14 +17,15 @@ public sealed class HubGame : IDisposable
     public HubGame(bool noAds = true, int width = 1080, int height = 1920, Action? beforeBoot = null)
     {
         this.noAds = noAds;
-        Launch(width, height, beforeBoot);
+        state = new FreshGameState(width, height);
+        Launch(beforeBoot);
     }
 
     private readonly bool noAds;
 
-    public FreshGameState state { get; } = new();
+    public FreshGameState state { get; }
 
-    public HeadlessHost host { get; private set; } = null!;
+    public HeadlessHost host => state.game.host;
 
     /// <summary>Runs script lines against the game; fails the test with the driver's message when one fails.</summary>
     public void Run(params string[] lines)
@@ -35,13 +37,7 @@ public sealed class HubGame : IDisposable
     /// <summary>Runs a script kept beside these tests in tests/Game.Tests/Scripts.</summary>
     public void RunScript(string name) => Run(File.ReadAllLines(HubScripts.PathOf(name)));
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Engine.RunFrame();
-        }
-    }
+    public void Frames(int count) => state.game.Frames(count);
 
     public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds / host.frameTime));
 
@@ -49,9 +45,8 @@ public sealed class HubGame : IDisposable
     /// on the same data folder.</summary>
     public void Relaunch(Action? beforeBoot = null)
     {
-        state.Restart();
-        state.logs.Clear();
-        Launch(host.screenWidth, host.screenHeight, beforeBoot);
+        state.game.Restart();
+        Launch(beforeBoot);
     }
 
     /// <summary>Writes a hub save file into the data folder (call it before the boot, in beforeBoot).</summary>
@@ -68,12 +63,11 @@ public sealed class HubGame : IDisposable
         state.Dispose();
     }
 
-    private void Launch(int width, int height, Action? beforeBoot)
+    private void Launch(Action? beforeBoot)
     {
         LaunchOptions.Apply(new CommandLineOptions { noAds = noAds, headless = true });
         beforeBoot?.Invoke();
-        host = new HeadlessHost(width, height);
-        Engine.Start(host, GameContent.Boot);
+        state.game.Start(GameContent.Boot);
         Frames(2);
     }
 }

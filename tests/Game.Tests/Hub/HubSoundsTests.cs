@@ -2,7 +2,6 @@ using Chimera.Content.Hub;
 using Chimera.Game.Hub;
 using Chimera.Platform;
 using Chimera.Platform.Audio;
-using Chimera.Platform.Hosting;
 
 namespace Chimera.Game.Tests.Hub;
 
@@ -10,7 +9,7 @@ public sealed class HubSoundsTests : IDisposable
 {
     private readonly FreshGameState state = new();
 
-    public HubSoundsTests() => Engine.Start(new HeadlessHost(), () => { });
+    public HubSoundsTests() => state.game.Start();
 
     public void Dispose() => state.Dispose();
 

@@ -2,7 +2,6 @@ using Chimera.Game.Hub;
 using Chimera.Game.Services.Events;
 using Chimera.Platform;
 using Chimera.Platform.Animation;
-using Chimera.Platform.Hosting;
 using Chimera.Platform.UI;
 
 namespace Chimera.Game.Tests.Hub;
@@ -11,8 +10,7 @@ public sealed class PanelControllerTests : IDisposable
 {
     private const string SceneName = "PanelTest";
 
-    private readonly FreshGameState state = new();
-    private readonly HeadlessHost host = new(frameTime: 0.1);
+    private readonly FreshGameState state = new(frameTime: 0.1);
     private readonly List<string> closed = [];
 
     public PanelControllerTests()
@@ -30,7 +28,7 @@ public sealed class PanelControllerTests : IDisposable
                 new GameObject(name, typeof(RectTransform), typeof(Canvas)).transform.SetParent(root.transform, false);
             }
         });
-        Engine.Start(host, () => SceneManager.LoadScene(SceneName));
+        state.game.Start(() => SceneManager.LoadScene(SceneName));
         PanelController.Instance.Init();
         EventCenter.AddListener<string>(PanelEventType.PanelClose, closed.Add);
     }

@@ -56,7 +56,7 @@ public sealed class LocalDataManagerTests : IDisposable
     [Fact]
     public void AppExitFlushesTheInMemoryFile()
     {
-        Engine.Start(new Chimera.Platform.Hosting.HeadlessHost(), () => { });
+        state.game.Start();
         var store = LocalDataManager.Instance;
         store.Init(null);
         store.SaveGlobleData(SaveDataName.SaveMixNum, 9);

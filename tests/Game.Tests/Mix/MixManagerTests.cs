@@ -100,7 +100,7 @@ public sealed class MixManagerTests : IDisposable
     public void UnlockAllMixListsEveryHybridInTableOrderWithoutSavingIt()
     {
         LocalDataManager.Instance.SaveGlobleData(SaveDataName.SaveUnlockMixList, new List<string> { "1113" });
-        Engine.Start(new Chimera.Platform.Hosting.HeadlessHost(), () => { });
+        state.game.Start();
         var launchObject = new GameObject("launch");
         launchObject.SetActive(false);
         var launch = launchObject.AddComponent<GameLaunch>();

@@ -7,23 +7,20 @@ using Chimera.Platform.UI;
 namespace Chimera.Game.Tests.Sdk;
 
 /// <summary>
-/// A fresh game process for SDK tests: an empty data folder, the shipped SDK settings with cards of 0 s, the SDK's
-/// templates registered, a scene holding "Canvas" and an event system, and every shared switch of the glue back at its start value.
+/// A fresh game process for SDK tests, on <see cref="TestGame"/>: an empty data folder, the shipped SDK settings with
+/// cards of 0 s, the SDK's templates registered, a scene holding "Canvas" and an event system, and every shared
+/// switch of the glue back at its start value.
 /// </summary>
 public sealed class SdkGame : IDisposable
 {
     public const string SceneName = "SdkTest";
-    private readonly LogType filter = Debug.filterLogType;
+
+    private readonly TestGame game;
 
     public SdkGame(bool noAds = false, Action? registerMore = null)
     {
-        Engine.Reset();
-        Application.SetIdentity(TestGame.Identifier, TestGame.Version);
-        folder = Path.Combine(Path.GetTempPath(), "chimera-tests", Guid.NewGuid().ToString("N"));
-        Application.Configure(folder);
+        game = new TestGame(dataFolder: true, start: false);
         LaunchOptions.Apply(new CommandLineOptions { noAds = noAds });
-        Debug.writeToConsole = false;
-        Debug.logMessageReceived += Record;
         SdkResources.Register();
         registerMore?.Invoke();
         SceneManager.RegisterScene(SceneName, () =>
@@ -31,36 +28,23 @@ public sealed class SdkGame : IDisposable
             _ = new GameObject("Canvas", typeof(Canvas), typeof(CanvasScaler));
             _ = new GameObject("EventSystem", typeof(EventSystem));
         });
-        host = new HeadlessHost();
-        Engine.Start(host, () => SceneManager.LoadScene(SceneName));
+        game.Start(() => SceneManager.LoadScene(SceneName));
         AdvertService.viewSeconds = 0f;
     }
 
-    public HeadlessHost host { get; }
+    public HeadlessHost host => game.host;
 
-    public string folder { get; }
+    public string folder => game.dataPath!;
 
-    public List<(LogType type, string text)> logs { get; } = [];
+    public List<(LogType type, string text, string stack)> logs => game.logs;
 
     public IEnumerable<string> texts => logs.Select(l => l.text);
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Engine.RunFrame();
-        }
-    }
+    public void Frames(int count) => game.Frames(count);
 
     public void Dispose()
     {
-        Debug.logMessageReceived -= Record;
-        Debug.writeToConsole = true;
-        Debug.filterLogType = filter;
         LaunchOptions.Reset();
-        Engine.Reset();
-        Directory.Delete(folder, recursive: true);
+        game.Dispose();
     }
-
-    private void Record(string text, string stack, LogType type) => logs.Add((type, text));
 }

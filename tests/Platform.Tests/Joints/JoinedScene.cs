@@ -6,33 +6,22 @@ using Chimera.Platform.World;
 
 namespace Chimera.Platform.Tests.Joints;
 
-/// <summary>A fresh engine on a 1080 × 1920 headless screen with builders for the parts the joints join: a
+/// <summary>A fresh engine on the 1080 × 1920 headless screen of <see cref="TestGame"/> with builders for the parts the joints join: a
 /// screen canvas, a camera looking down −z from z = 10, sprites, and world-space canvases.</summary>
 internal sealed class JoinedScene : IDisposable
 {
+    private readonly TestGame game;
+
     public JoinedScene(double frameTime = 0.1)
     {
-        Engine.Reset();
-        Debug.writeToConsole = false;
-        host = new HeadlessHost(1080, 1920, frameTime);
-        Engine.Start(host, () => { });
+        game = new TestGame(1080, 1920, frameTime);
     }
 
-    public HeadlessHost host { get; }
+    public HeadlessHost host => game.host;
 
-    public FrameDrawList Frame()
-    {
-        Engine.RunFrame();
-        return host.lastDrawList!;
-    }
+    public FrameDrawList Frame() => game.Frame();
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Engine.RunFrame();
-        }
-    }
+    public void Frames(int count) => game.Frames(count);
 
     public static Canvas ScreenCanvas()
     {
@@ -79,9 +68,5 @@ internal sealed class JoinedScene : IDisposable
         return canvas;
     }
 
-    public void Dispose()
-    {
-        Engine.Reset();
-        Debug.writeToConsole = true;
-    }
+    public void Dispose() => game.Dispose();
 }

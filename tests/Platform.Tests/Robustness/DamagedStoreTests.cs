@@ -11,13 +11,7 @@ public sealed class DamagedStoreTests : IDisposable
     private const string savePath = "GlobleData/GlobleData.es3";
     private readonly TempDataFolder data = new();
 
-    public DamagedStoreTests() => Engine.Reset();
-
-    public void Dispose()
-    {
-        Engine.Reset();
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     [Theory]
     [InlineData("{\"\xffSaveMixNum\":{\"type\":\"int\",\"value\":3},\"SavePlayerAB\":{\"type\":\"string\",\"value\":\"B\"}}")]

@@ -5,7 +5,7 @@ using Chimera.Platform.Scripting;
 namespace Chimera.Platform.Tests.Scripting;
 
 /// <summary>
-/// A fresh engine on a headless host (or a scripted view of one) with a small scene, a data folder of its own,
+/// A fresh engine on the headless host of <see cref="TestGame"/> (or a scripted view of it) with a small scene, a data folder of its own,
 /// screen points for the objects a test places, and a text reader for <see cref="Label"/>s:
 /// <code>
 /// Canvas
@@ -30,24 +30,21 @@ public sealed class ScriptScene : IDisposable
     public static readonly Vector2 GridPoint = new(100, 1000);
 
     private static readonly Dictionary<GameObject, Vector2> points = [];
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "chimera-tests", Guid.NewGuid().ToString("N"));
+    private readonly TestGame game;
 
     public ScriptScene(double frameTime = 0.1, bool scripted = false)
     {
-        Engine.Reset();
+        game = new TestGame(1080, 1920, frameTime, dataFolder: true, start: false);
         points.Clear();
-        Debug.writeToConsole = false;
-        Application.Configure(dataPath);
         ScreenLocator.Register(Locate);
         ShownText.Register(Label.Read);
-        headless = new HeadlessHost(1080, 1920, frameTime);
         host = scripted ? new ScriptedHost(headless) : headless;
         SceneManager.RegisterScene("ScriptTest", Build);
-        Engine.Start(host, () => SceneManager.LoadScene("ScriptTest"));
+        game.Start(host, () => SceneManager.LoadScene("ScriptTest"));
         recorder = GameObject.Find(StartButton)!.GetComponent<Recorder>()!;
     }
 
-    public HeadlessHost headless { get; }
+    public HeadlessHost headless => game.host;
 
     public IGameHost host { get; }
 
@@ -57,11 +54,9 @@ public sealed class ScriptScene : IDisposable
 
     public void Dispose()
     {
-        Engine.Reset();
+        game.Dispose();
         points.Clear();
         ShownText.Unregister(Label.Read);
-        Debug.writeToConsole = true;
-        Directory.Delete(dataPath, recursive: true);
     }
 
     private static Vector2? Locate(GameObject target) => points.TryGetValue(target, out var point) ? point : null;

@@ -1,12 +1,11 @@
 using Chimera.Platform.Hosting;
 using Chimera.Platform.Sdk;
-using Chimera.Platform.Tests.Storage;
 
 namespace Chimera.Platform.Tests.Sdk;
 
 /// <summary>
-/// A fresh engine on a headless host with an empty data folder of its own and small SDK settings: two rewarded
-/// placements, an interstitial, a banner and a native placement, cards of 0 s unless a test says otherwise.
+/// A fresh engine on <see cref="TestGame"/> with an empty data folder of its own and small SDK settings: two
+/// rewarded placements, an interstitial, a banner and a native placement, cards of 0 s unless a test says otherwise.
 /// </summary>
 public sealed class SdkEngine : IDisposable
 {
@@ -18,40 +17,28 @@ public sealed class SdkEngine : IDisposable
         }
         """;
 
-    private readonly TempDataFolder data;
+    private readonly TestGame game;
 
     public SdkEngine()
     {
-        Engine.Reset();
-        data = new TempDataFolder();
-        SdkSettings.Use(SdkSettings.Parse(Settings, data.path));
-        host = new HeadlessHost();
-        Engine.Start(host, () => { });
+        game = new TestGame(dataFolder: true, start: false);
+        SdkSettings.Use(SdkSettings.Parse(Settings, folder));
+        game.Start();
     }
 
-    public HeadlessHost host { get; }
+    public HeadlessHost host => game.host;
 
-    public string folder => data.path;
+    public string folder => game.dataPath!;
 
-    public IEnumerable<string> errors => data.errors;
+    public IEnumerable<string> errors => game.logs.Where(l => l.type == LogType.Error).Select(l => l.text);
 
-    public IEnumerable<string> warnings => data.warnings;
+    public IEnumerable<string> warnings => game.logs.Where(l => l.type == LogType.Warning).Select(l => l.text);
 
-    public IEnumerable<string> exceptions => data.logs.Where(l => l.type == LogType.Exception).Select(l => l.text);
+    public IEnumerable<string> exceptions => game.logs.Where(l => l.type == LogType.Exception).Select(l => l.text);
 
-    public string File(string name) => data.File(name);
+    public string File(string name) => Path.Combine(folder, name);
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Engine.RunFrame();
-        }
-    }
+    public void Frames(int count) => game.Frames(count);
 
-    public void Dispose()
-    {
-        Engine.Reset();
-        data.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -5,21 +5,21 @@ using Chimera.Platform.UI;
 
 namespace Chimera.Platform.Tests.UI;
 
-/// <summary>A fresh engine on a headless screen, with helpers to build canvases and elements and to move the
-/// pointer a frame at a time.</summary>
+/// <summary>A fresh engine on the headless screen of <see cref="TestGame"/>, with helpers to build canvases and
+/// elements and to move the pointer a frame at a time.</summary>
 internal sealed class UiScene : IDisposable
 {
+    private readonly TestGame game;
+
     public UiScene(int width = 1080, int height = 1920)
     {
-        Engine.Reset();
+        game = new TestGame(width, height);
         PointerLog.events.Clear();
-        host = new HeadlessHost(width, height);
-        Engine.Start(host, () => { });
     }
 
-    public HeadlessHost host { get; }
+    public HeadlessHost host => game.host;
 
-    public void Dispose() => Engine.Reset();
+    public void Dispose() => game.Dispose();
 
     public static Canvas Canvas(string name = "Canvas", int sortingOrder = 0, float match = 0f)
     {
@@ -60,19 +60,9 @@ internal sealed class UiScene : IDisposable
         return button;
     }
 
-    public FrameDrawList Frame()
-    {
-        Engine.RunFrame();
-        return host.lastDrawList!;
-    }
+    public FrameDrawList Frame() => game.Frame();
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Engine.RunFrame();
-        }
-    }
+    public void Frames(int count) => game.Frames(count);
 
     public void MoveTo(Vector2 point)
     {

@@ -12,9 +12,11 @@ public sealed class ShowcaseRenderTests(WindowFixture window) : IDisposable
     private static readonly string? keep = Environment.GetEnvironmentVariable("CHIMERA_RENDER_OUT");
     private readonly string folder = keep is { Length: > 0 } ? Directory.CreateDirectory(keep).FullName : Directory.CreateTempSubdirectory("chimera-showcase-").FullName;
 
+    private readonly TestGame game = new(start: false);
+
     public void Dispose()
     {
-        Engine.Reset();
+        game.Dispose();
         if (keep is not { Length: > 0 })
         {
             Directory.Delete(folder, recursive: true);
@@ -27,8 +29,7 @@ public sealed class ShowcaseRenderTests(WindowFixture window) : IDisposable
     private FrameImage Shoot(int frames)
     {
         var host = window.Window();
-        Engine.Reset();
-        Engine.Start(host, ShowcaseScene.Boot);
+        game.Start(host, ShowcaseScene.Boot);
         for (var i = 0; i < frames; i++)
         {
             Assert.True(Engine.RunFrame());

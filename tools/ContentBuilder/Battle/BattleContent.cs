@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Chimera.ContentBuilder.Csv;
 using Chimera.ContentBuilder.Sound;
 using Chimera.Game.Battle.Board;
 
@@ -24,13 +23,13 @@ public sealed class BattleContent
 
     public string ArtDir => Path.Combine(ContentDir, ArtFolder);
 
-    public BattleTable Texts { get; private set; } = null!;
+    public RecordTable Texts { get; private set; } = null!;
 
-    public BattleTable Roles { get; private set; } = null!;
+    public RecordTable Roles { get; private set; } = null!;
 
-    public BattleTable Stages { get; private set; } = null!;
+    public RecordTable Stages { get; private set; } = null!;
 
-    public BattleTable Pays { get; private set; } = null!;
+    public RecordTable Pays { get; private set; } = null!;
 
     public BattleLooks? Looks { get; private set; }
 
@@ -61,7 +60,7 @@ public sealed class BattleContent
     /// <summary>The look of a role model, or null when the looks have none for it.</summary>
     public RoleLook? LookOf(TableRow role) => Looks?.Roles.FirstOrDefault(l => l.Model == role.Text("model"));
 
-    private static BattleTable LoadTable(string contentDir, Type record, List<string> errors)
+    private static RecordTable LoadTable(string contentDir, Type record, List<string> errors)
     {
         var path = Path.Combine(contentDir, TableFolder, record.Name + ".csv");
         CsvTable csv;
@@ -72,8 +71,8 @@ public sealed class BattleContent
         catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
         {
             errors.Add($"{record.Name}: {TableFolder}/{record.Name}.csv cannot be read: {e.Message}");
-            csv = CsvTable.Empty(record.Name, BattleTable.Fields(record).Select(f => f.Name).ToArray());
+            csv = CsvTable.Empty(record.Name, RecordTable.Fields(record).Select(f => f.Name).ToArray());
         }
-        return BattleTable.Load(record, csv, errors);
+        return RecordTable.Load(record, csv, errors);
     }
 }

@@ -12,7 +12,7 @@ public static class BattleTableWriter
     public static byte[] Write(Type recordType, IEnumerable<object> rows)
     {
         var list = rows.ToList();
-        var fields = BattleTable.Fields(recordType);
+        var fields = RecordTable.Fields(recordType);
         using var buffer = new MemoryStream();
         using (var writer = new BinaryWriter(buffer, new UTF8Encoding(false), leaveOpen: true))
         {
@@ -46,5 +46,5 @@ public static class BattleTableWriter
         return buffer.ToArray();
     }
 
-    public static byte[] Write(BattleTable table) => Write(table.RecordType, table.Rows.Select(r => r.Record));
+    public static byte[] Write(RecordTable table) => Write(table.RecordType, table.Rows.Select(r => r.Record));
 }

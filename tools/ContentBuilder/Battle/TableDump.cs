@@ -34,7 +34,7 @@ public static class TableDump
         {
             throw inner;
         }
-        var fields = BattleTable.Fields(type);
+        var fields = RecordTable.Fields(type);
         var lines = new List<string> { string.Join(",", fields.Select(f => Cell(f.Name))) };
         lines.AddRange(rows.Select(row => string.Join(",", fields.Select(f => Cell(Format(f.GetValue(row)))))));
         return string.Join("\n", lines) + "\n";

@@ -13,7 +13,7 @@ public static class TextTableCheck
     public static readonly int[] FixedNameIds = [30002, 30007, 30009];
 
     /// <summary>The text table's language columns, in row order.</summary>
-    public static readonly string[] Languages = [.. BattleTable.Fields(typeof(Language)).Skip(1).Select(f => f.Name)];
+    public static readonly string[] Languages = [.. RecordTable.Fields(typeof(Language)).Skip(1).Select(f => f.Name)];
 
     public static void Check(BattleContent content, FontCoverage fonts, List<string> errors)
     {

@@ -1,8 +1,6 @@
-using System.Globalization;
-
 namespace Chimera.ContentBuilder.Csv;
 
-/// <summary>One data row of a <see cref="CsvTable"/>; typed reads report bad cells to a problem list.</summary>
+/// <summary>One data row of a <see cref="CsvTable"/>, as text; <see cref="RecordTable"/> reads rows into the game's records.</summary>
 public sealed class CsvRow
 {
     private readonly IReadOnlyList<string> header;
@@ -33,28 +31,6 @@ public sealed class CsvRow
     {
         var index = IndexOf(column);
         return index < fields.Count ? fields[index].Trim() : "";
-    }
-
-    public int Int(string column, ICollection<string> problems)
-    {
-        var text = Text(column);
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-        {
-            return value;
-        }
-        problems.Add($"{Where}: {column} \"{text}\" is not a whole number");
-        return 0;
-    }
-
-    public float Float(string column, ICollection<string> problems)
-    {
-        var text = Text(column);
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
-        {
-            return value;
-        }
-        problems.Add($"{Where}: {column} \"{text}\" is not a number");
-        return 0;
     }
 
     private int IndexOf(string column)

@@ -8,25 +8,24 @@ internal static class AnimalChecks
     public static void Run(HubData data, List<string> problems)
     {
         var icons = data.Icons.Select(i => i.Icon).ToHashSet();
-        HubContentCheck.Duplicates(data.Animals, a => a.Id, a => a.Where, "id", problems);
-        HubContentCheck.Duplicates(data.Animals, a => a.AnimalName, a => a.Where, "AnimalName", problems);
+        HubContentCheck.Duplicates(data.Animals, a => a.AnimalName, data.Where, "AnimalName", problems);
         foreach (var a in data.Animals)
         {
-            if (a.Id is < 1 or > HybridId.MaxAnimalId)
+            if (a.id is < 1 or > HybridId.MaxAnimalId)
             {
-                problems.Add($"{a.Where}: id {a.Id} must be 1 to {HybridId.MaxAnimalId} (hybrid ids are split in halves to find the parents)");
+                problems.Add($"{data.Where(a)}: id {a.id} must be 1 to {HybridId.MaxAnimalId} (hybrid ids are split in halves to find the parents)");
             }
             if (a.AnimalName.Length == 0)
             {
-                problems.Add($"{a.Where} (id {a.Id}): AnimalName is empty");
+                problems.Add($"{data.Where(a)} (id {a.id}): AnimalName is empty");
             }
             if (a.AnimalGroup < 1)
             {
-                problems.Add($"{a.Where} (id {a.Id}): AnimalGroup {a.AnimalGroup} must be 1 or more");
+                problems.Add($"{data.Where(a)} (id {a.id}): AnimalGroup {a.AnimalGroup} must be 1 or more");
             }
-            if (!icons.Contains(IconChecks.Name(a.Id)))
+            if (!icons.Contains(IconChecks.Name(a.id)))
             {
-                problems.Add($"{a.Where} (id {a.Id}): the animal has no icon; add a row \"{a.Id}\" to {HubTables.Icons}");
+                problems.Add($"{data.Where(a)} (id {a.id}): the animal has no icon; add a row \"{a.id}\" to {HubTables.Icons}");
             }
         }
         foreach (var group in data.Animals.Where(a => a.IsShow != 0).GroupBy(a => a.AnimalGroup))
@@ -41,14 +40,13 @@ internal static class AnimalChecks
 
     private static void CheckHybrids(HubData data, List<string> problems)
     {
-        var animals = data.Animals.GroupBy(a => a.Id).ToDictionary(g => g.Key, g => g.First());
+        var animals = data.Animals.GroupBy(a => a.id).ToDictionary(g => g.Key, g => g.First());
         var baseNames = data.Animals.Select(a => a.AnimalName).ToHashSet();
-        HubContentCheck.Duplicates(data.Hybrids, h => h.Id, h => h.Where, "id", problems);
-        HubContentCheck.Duplicates(data.Hybrids, h => h.AnimalName, h => h.Where, "AnimalName", problems);
-        HubContentCheck.Duplicates(data.Hybrids, h => h.Desc, h => h.Where, "Desc", problems);
+        HubContentCheck.Duplicates(data.Hybrids, h => h.AnimalName, data.Where, "AnimalName", problems);
+        HubContentCheck.Duplicates(data.Hybrids, h => h.Desc, data.Where, "Desc", problems);
         foreach (var h in data.Hybrids)
         {
-            var at = $"{h.Where} (id {h.Id})";
+            var at = $"{data.Where(h)} (id {h.id})";
             if (h.Star is < 1 or > MaxStar)
             {
                 problems.Add($"{at}: Star {h.Star} must be 1 to {MaxStar}");
@@ -65,7 +63,7 @@ internal static class AnimalChecks
             {
                 problems.Add($"{at}: Desc is empty");
             }
-            if (!HybridId.TrySplit(h.Id, out var first, out var second)
+            if (!HybridId.TrySplit(h.id, out var first, out var second)
                 || !animals.TryGetValue(first, out var a) || !animals.TryGetValue(second, out var b))
             {
                 problems.Add($"{at}: the id is not two base animal ids joined (the halves must name animals of {HubTables.OriginalAnimal})");
@@ -77,21 +75,21 @@ internal static class AnimalChecks
             }
             if (a.AnimalGroup != b.AnimalGroup)
             {
-                problems.Add($"{at}: names animals of two groups: {a.AnimalName} ({a.Id}) is in group {a.AnimalGroup}, {b.AnimalName} ({b.Id}) in group {b.AnimalGroup}");
+                problems.Add($"{at}: names animals of two groups: {a.AnimalName} ({a.id}) is in group {a.AnimalGroup}, {b.AnimalName} ({b.id}) in group {b.AnimalGroup}");
             }
         }
-        var ids = data.Hybrids.Select(h => h.Id).ToHashSet();
+        var ids = data.Hybrids.Select(h => h.id).ToHashSet();
         foreach (var group in data.Animals.GroupBy(a => a.AnimalGroup))
         {
-            var members = group.OrderBy(a => a.Id).DistinctBy(a => a.Id).ToList();
+            var members = group.OrderBy(a => a.id).DistinctBy(a => a.id).ToList();
             for (var i = 0; i < members.Count; i++)
             {
                 for (var j = i + 1; j < members.Count; j++)
                 {
-                    var id = HybridId.Of(members[i].Id, members[j].Id);
+                    var id = HybridId.Of(members[i].id, members[j].id);
                     if (!ids.Contains(id))
                     {
-                        problems.Add($"{HubTables.MixAnimal}: the hybrid {id} of {members[i].AnimalName} ({members[i].Id}) and {members[j].AnimalName} ({members[j].Id}), both of group {group.Key}, is missing");
+                        problems.Add($"{HubTables.MixAnimal}: the hybrid {id} of {members[i].AnimalName} ({members[i].id}) and {members[j].AnimalName} ({members[j].id}), both of group {group.Key}, is missing");
                     }
                 }
             }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Chimera.ContentBuilder.Art;
 using Chimera.ContentBuilder.Fonts;
+using Chimera.Game.Mix;
 
 namespace Chimera.ContentBuilder.Hub;
 
@@ -39,17 +40,17 @@ public static class ContactSheet
         var regular = new TextPainter(Directory.GetFiles(fonts, "*Regular*.otf").Single());
         var pictures = HubContent.Pictures(data).ToDictionary(p => p.Name, p => p.Make);
         var icons = data.Icons.ToDictionary(i => i.Icon);
-        var animals = data.Animals.ToDictionary(a => a.Id);
+        var animals = data.Animals.ToDictionary(a => a.id);
         string Meaning(int item) => icons[item.ToString(CultureInfo.InvariantCulture)].Meaning;
 
         var sections = new List<(string Title, List<Cell> Cells)>
         {
-            ($"基础动物 {data.Animals.Count} 种", data.Animals.OrderBy(a => a.AnimalGroup).ThenBy(a => a.Id)
-                .Select(a => new Cell(IconChecks.Name(a.Id), a.AnimalName, $"{a.Id} · 第{a.AnimalGroup}组", 0)).ToList()),
-            ($"合成动物 {data.Hybrids.Count} 种", data.Hybrids.OrderBy(h => Group(h)).ThenBy(h => h.Id.Length).ThenBy(h => h.Id, StringComparer.Ordinal)
-                .Select(h => new Cell(h.Id, h.AnimalName, h.Id + " ", h.Star)).ToList()),
-            ($"看图猜题 {data.EmojiQuestions.Count} 道", data.EmojiQuestions.OrderBy(q => q.Id)
-                .Select(q => new Cell(q.Question, $"{Meaning(q.Answer1)}+{Meaning(q.Answer2)}", $"第{q.Id}题", 0)).ToList()),
+            ($"基础动物 {data.Animals.Count} 种", data.Animals.OrderBy(a => a.AnimalGroup).ThenBy(a => a.id)
+                .Select(a => new Cell(IconChecks.Name(a.id), a.AnimalName, $"{a.id} · 第{a.AnimalGroup}组", 0)).ToList()),
+            ($"合成动物 {data.Hybrids.Count} 种", data.Hybrids.OrderBy(h => Group(h)).ThenBy(h => h.id.Length).ThenBy(h => h.id, StringComparer.Ordinal)
+                .Select(h => new Cell(h.id, h.AnimalName, h.id + " ", h.Star)).ToList()),
+            ($"看图猜题 {data.EmojiQuestions.Count} 道", data.EmojiQuestions.OrderBy(q => q.id)
+                .Select(q => new Cell(q.TargetID, $"{Meaning(q.Answer1)}+{Meaning(q.Answer2)}", $"第{q.id}题", 0)).ToList()),
         };
 
         var rows = sections.Sum(s => (s.Cells.Count + Columns - 1) / Columns);
@@ -84,7 +85,7 @@ public static class ContactSheet
         }
         return sheet;
 
-        int Group(MixAnimalRow h) => HybridId.TrySplit(h.Id, out var a, out _) && animals.TryGetValue(a, out var row) ? row.AnimalGroup : 0;
+        int Group(MixAnimalExcelItem h) => HybridId.TrySplit(h.id, out var a, out _) && animals.TryGetValue(a, out var row) ? row.AnimalGroup : 0;
     }
 
     private static void DrawCaption(RgbaImage sheet, TextPainter regular, Cell cell, float centreX, float baseline)

@@ -6,7 +6,7 @@ using Chimera.ContentBuilder.Fonts;
 namespace Chimera.ContentBuilder.Hub;
 
 /// <summary>
-/// Builds the hub's content: the tables to <c>&lt;out&gt;/Tables/&lt;name&gt;.csv</c> (built-in resources by their bare
+/// Builds the hub's content: the tables, written from the game's records they were read into, to <c>&lt;out&gt;/Tables/&lt;name&gt;.csv</c> (built-in resources by their bare
 /// names) and every picture the hub loads to <c>&lt;out&gt;/item/&lt;name&gt;.png</c>: the emoji icons, the composed
 /// hybrids and the composed emoji-quiz pictures. Runs the content check first.
 /// </summary>
@@ -37,10 +37,10 @@ public static class HubContent
         }
 
         var outputs = new List<(string Path, Func<byte[]> Make)>();
-        foreach (var table in HubTables.Shipped.Keys)
+        foreach (var table in HubTables.Shipped)
         {
-            var source = HubTables.PathOf(contentDir, table);
-            outputs.Add((Path.Combine(outDir, TablesFolder, table + ".csv"), () => File.ReadAllBytes(source)));
+            var rows = data.Tables[table];
+            outputs.Add((Path.Combine(outDir, TablesFolder, table + ".csv"), rows.ToCsv));
         }
         var composedFrom = outputs.Count + data.Icons.Count;
         foreach (var (name, make) in Pictures(data))
@@ -76,11 +76,11 @@ public static class HubContent
         }
         foreach (var hybrid in data.Hybrids)
         {
-            HybridId.TrySplit(hybrid.Id, out var first, out var second);
+            HybridId.TrySplit(hybrid.id, out var first, out var second);
             var a = Image(IconChecks.Name(first));
             var b = Image(IconChecks.Name(second));
             var seed = first * 31 + second * 7 + hybrid.Star;
-            yield return (hybrid.Id, () => HybridPainter.Paint(a.Value, b.Value, hybrid.Star, seed).EncodePng());
+            yield return (hybrid.id, () => HybridPainter.Paint(a.Value, b.Value, hybrid.Star, seed).EncodePng());
         }
         foreach (var question in data.EmojiQuestions)
         {
@@ -88,7 +88,7 @@ public static class HubContent
             var lowerIcon = icons[IconChecks.Name(question.Answer2)];
             var lower = Image(lowerIcon.Icon);
             var style = lowerIcon.Style.Length > 0 ? lowerIcon.Style : QuizStyle.Badge;
-            yield return (question.Question, () => QuizPainter.Paint(upper.Value, lower.Value, style, question.Id).EncodePng());
+            yield return (question.TargetID, () => QuizPainter.Paint(upper.Value, lower.Value, style, question.id).EncodePng());
         }
     }
 
@@ -112,8 +112,8 @@ public static class HubContent
     }
 
     private static bool OutputsExist(HubData data, string outDir) =>
-        HubTables.Shipped.Keys.All(t => File.Exists(Path.Combine(outDir, TablesFolder, t + ".csv")))
-        && data.Icons.Select(i => i.Icon).Concat(data.Hybrids.Select(h => h.Id)).Concat(data.EmojiQuestions.Select(q => q.Question))
+        HubTables.Shipped.All(t => File.Exists(Path.Combine(outDir, TablesFolder, t + ".csv")))
+        && data.Icons.Select(i => i.Icon).Concat(data.Hybrids.Select(h => h.id)).Concat(data.EmojiQuestions.Select(q => q.TargetID))
             .All(name => File.Exists(Path.Combine(outDir, ItemFolder, name + ".png")));
 
     /// <summary>A hash over every hub input file and the builder itself, so a change to either rebuilds.</summary>

@@ -40,23 +40,21 @@ public static class HubContentCheck
         {
             problems.Add($"{HubTables.Shop}: has {data.Products.Count} products, the store lists 3 to 6");
         }
-        Duplicates(data.Products, p => p.Id, p => p.Where, "id", problems);
         foreach (var product in data.Products)
         {
-            if (product.ProductName.Length == 0)
+            if (product.product_name.Length == 0)
             {
-                problems.Add($"{product.Where} (id {product.Id}): product_name is empty");
+                problems.Add($"{data.Where(product)} (id {product.id}): product_name is empty");
             }
-            if (!(product.Price > 0))
+            if (!(product.price > 0))
             {
-                problems.Add($"{product.Where} (id {product.Id}): price {product.Price} must be above 0");
+                problems.Add($"{data.Where(product)} (id {product.id}): price {product.price} must be above 0");
             }
         }
     }
 
     private static void CheckTerms(HubData data, List<string> problems)
     {
-        Duplicates(data.Terms, t => t.Key, t => t.Where, "Key", problems);
         for (var star = 1; star <= AnimalChecks.MaxStar; star++)
         {
             var key = RarityKey(star);
@@ -67,7 +65,7 @@ public static class HubContentCheck
             }
             else if (term.SimplifiedChinese.Length == 0 || term.English.Length == 0)
             {
-                problems.Add($"{term.Where} (Key {key}): the rarity label needs both a SimplifiedChinese and an English text");
+                problems.Add($"{data.Where(term)} (Key {key}): the rarity label needs both a SimplifiedChinese and an English text");
             }
         }
     }
@@ -87,25 +85,25 @@ public static class HubContentCheck
         }
         foreach (var a in data.Animals)
         {
-            Text($"{a.Where} (id {a.Id})", "AnimalName", a.AnimalName);
+            Text($"{data.Where(a)} (id {a.id})", "AnimalName", a.AnimalName);
         }
         foreach (var h in data.Hybrids)
         {
-            Text($"{h.Where} (id {h.Id})", "AnimalName", h.AnimalName);
-            Text($"{h.Where} (id {h.Id})", "Desc", h.Desc);
+            Text($"{data.Where(h)} (id {h.id})", "AnimalName", h.AnimalName);
+            Text($"{data.Where(h)} (id {h.id})", "Desc", h.Desc);
         }
         foreach (var q in data.WordQuestions)
         {
-            Text($"{q.Where} (id {q.Id})", "Disc", q.Question);
+            Text($"{data.Where(q)} (id {q.id})", "Disc", q.Disc);
         }
         foreach (var p in data.Products)
         {
-            Text($"{p.Where} (id {p.Id})", "product_name", p.ProductName);
+            Text($"{data.Where(p)} (id {p.id})", "product_name", p.product_name);
         }
         foreach (var t in data.Terms)
         {
-            Text($"{t.Where} (Key {t.Key})", "SimplifiedChinese", t.SimplifiedChinese);
-            Text($"{t.Where} (Key {t.Key})", "English", t.English);
+            Text($"{data.Where(t)} (Key {t.Key})", "SimplifiedChinese", t.SimplifiedChinese);
+            Text($"{data.Where(t)} (Key {t.Key})", "English", t.English);
         }
     }
 

@@ -9,25 +9,24 @@ internal static class IconChecks
 
     public static void Run(HubData data, List<string> problems)
     {
-        HubContentCheck.Duplicates(data.Icons, i => i.Icon, i => i.Where, "Icon", problems);
-        var composed = data.Hybrids.Select(h => h.Id).Concat(data.EmojiQuestions.Select(q => q.Question)).ToHashSet();
+        var composed = data.Hybrids.Select(h => h.id).Concat(data.EmojiQuestions.Select(q => q.TargetID)).ToHashSet();
         foreach (var icon in data.Icons)
         {
             if (!PictureNames.IsValid(icon.Icon))
             {
-                problems.Add($"{icon.Where}: Icon \"{icon.Icon}\" must be letters, digits, '_' or '-'");
+                problems.Add($"{data.Where(icon)}: Icon \"{icon.Icon}\" must be letters, digits, '_' or '-'");
             }
             if (!File.Exists(data.EmojiPath(icon)))
             {
-                problems.Add($"{icon.Where} (Icon {icon.Icon}): the emoji image {icon.Emoji}.png is missing from {data.EmojiDir}");
+                problems.Add($"{data.Where(icon)} (Icon {icon.Icon}): the emoji image {icon.Emoji}.png is missing from {data.EmojiDir}");
             }
             if (icon.Style.Length > 0 && !QuizStyle.All.Contains(icon.Style))
             {
-                problems.Add($"{icon.Where} (Icon {icon.Icon}): Style \"{icon.Style}\" must be empty or one of {string.Join(", ", QuizStyle.All)}");
+                problems.Add($"{data.Where(icon)} (Icon {icon.Icon}): Style \"{icon.Style}\" must be empty or one of {string.Join(", ", QuizStyle.All)}");
             }
             if (composed.Contains(icon.Icon))
             {
-                problems.Add($"{icon.Where}: Icon {icon.Icon} has the name of a composed picture (a hybrid or an emoji-quiz target); give the item another id");
+                problems.Add($"{data.Where(icon)}: Icon {icon.Icon} has the name of a composed picture (a hybrid or an emoji-quiz target); give the item another id");
             }
         }
         if (data.Icons.All(i => i.Icon != Placeholder))

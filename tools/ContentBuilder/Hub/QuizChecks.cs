@@ -1,4 +1,5 @@
 using System.Globalization;
+using Chimera.Game.Mix;
 
 namespace Chimera.ContentBuilder.Hub;
 
@@ -10,39 +11,40 @@ internal static class QuizChecks
 
     public static void Run(HubData data, List<string> problems)
     {
-        var icons = data.Icons.GroupBy(i => i.Icon).ToDictionary(g => g.Key, g => g.First());
-        var otherIds = data.Animals.Select(a => IconChecks.Name(a.Id)).Concat(data.Hybrids.Select(h => h.Id)).ToHashSet();
-        CheckQuiz(HubTables.EmojiEvolution, data.EmojiQuestions, icons, otherIds, problems);
-        CheckQuiz(HubTables.Pictograms, data.WordQuestions, icons, otherIds, problems);
+        var icons = data.Icons.ToDictionary(i => i.Icon);
+        var otherIds = data.Animals.Select(a => IconChecks.Name(a.id)).Concat(data.Hybrids.Select(h => h.id)).ToHashSet();
+        CheckQuiz(HubTables.EmojiEvolution, [.. data.EmojiQuestions.Select(q => new Question(q.id, q.TargetID, q.Answer1, q.Answer2, q.Pool, data.Where(q)))],
+            icons, otherIds, problems);
+        CheckQuiz(HubTables.Pictograms, [.. data.WordQuestions.Select(q => new Question(q.id, q.Disc, q.Answer1, q.Answer2, q.Pool, data.Where(q)))],
+            icons, otherIds, problems);
 
-        var pictures = icons.Keys.Concat(data.Hybrids.Select(h => h.Id)).ToHashSet();
-        HubContentCheck.Duplicates(data.EmojiQuestions, q => q.Question, q => q.Where, "TargetID", problems);
+        var pictures = icons.Keys.Concat(data.Hybrids.Select(h => h.id)).ToHashSet();
+        HubContentCheck.Duplicates(data.EmojiQuestions, q => q.TargetID, data.Where, "TargetID", problems);
         foreach (var q in data.EmojiQuestions)
         {
-            if (!PictureNames.IsValid(q.Question))
+            if (!PictureNames.IsValid(q.TargetID))
             {
-                problems.Add($"{q.Where} (id {q.Id}): TargetID \"{q.Question}\" must be letters, digits, '_' or '-'");
+                problems.Add($"{data.Where(q)} (id {q.id}): TargetID \"{q.TargetID}\" must be letters, digits, '_' or '-'");
             }
-            else if (pictures.Contains(q.Question))
+            else if (pictures.Contains(q.TargetID))
             {
-                problems.Add($"{q.Where} (id {q.Id}): TargetID {q.Question} is already the name of an icon or a hybrid picture");
+                problems.Add($"{data.Where(q)} (id {q.id}): TargetID {q.TargetID} is already the name of an icon or a hybrid picture");
             }
         }
         foreach (var q in data.WordQuestions)
         {
             if (icons.TryGetValue(IconChecks.Name(q.Answer1), out var upper) && icons.TryGetValue(IconChecks.Name(q.Answer2), out var lower)
-                && q.Question != upper.Meaning + lower.Meaning)
+                && q.Disc != upper.Meaning + lower.Meaning)
             {
-                problems.Add($"{q.Where} (id {q.Id}): Disc \"{q.Question}\" is not made of the answers' meanings {upper.Meaning} + {lower.Meaning}");
+                problems.Add($"{data.Where(q)} (id {q.id}): Disc \"{q.Disc}\" is not made of the answers' meanings {upper.Meaning} + {lower.Meaning}");
             }
         }
     }
 
     private static void CheckQuiz(
-        string table, IReadOnlyList<QuizQuestionRow> questions, Dictionary<string, IconRow> icons,
+        string table, IReadOnlyList<Question> questions, Dictionary<string, IconsExcelItem> icons,
         HashSet<string> otherIds, List<string> problems)
     {
-        HubContentCheck.Duplicates(questions, q => q.Id, q => q.Where, "id", problems);
         var ids = questions.Select(q => q.Id).ToHashSet();
         for (var id = 0; id < questions.Count; id++)
         {
@@ -55,7 +57,7 @@ internal static class QuizChecks
         foreach (var q in questions)
         {
             var at = $"{q.Where} (id {q.Id})";
-            if (q.Question.Length == 0)
+            if (q.Text.Length == 0)
             {
                 problems.Add($"{at}: the question ({(table == HubTables.Pictograms ? "Disc" : "TargetID")}) is empty");
             }
@@ -104,7 +106,7 @@ internal static class QuizChecks
 
     /// <summary>A wrong choice with the answer's picture or meaning would be a second right-looking pair, which the
     /// quiz then judges wrong.</summary>
-    private static void LooksLikeAnswer(string at, int item, int answer, Dictionary<string, IconRow> icons, List<string> problems)
+    private static void LooksLikeAnswer(string at, int item, int answer, Dictionary<string, IconsExcelItem> icons, List<string> problems)
     {
         if (!icons.TryGetValue(IconChecks.Name(item), out var wrong) || !icons.TryGetValue(IconChecks.Name(answer), out var right))
         {
@@ -121,7 +123,7 @@ internal static class QuizChecks
     }
 
     private static void Item(
-        string at, string field, int id, Dictionary<string, IconRow> icons, HashSet<string> otherIds, List<string> problems)
+        string at, string field, int id, Dictionary<string, IconsExcelItem> icons, HashSet<string> otherIds, List<string> problems)
     {
         var name = IconChecks.Name(id);
         if (id < FirstItemId)
@@ -137,4 +139,8 @@ internal static class QuizChecks
             problems.Add($"{at}: {field} {id} has no icon; add a row \"{id}\" to {HubTables.Icons}");
         }
     }
+
+    /// <summary>What the two quizzes' questions have in common: the emoji quiz's TargetID or the word quiz's Disc as
+    /// <see cref="Text"/>, and where the row was read.</summary>
+    private readonly record struct Question(int Id, string Text, int Answer1, int Answer2, string Pool, string Where);
 }

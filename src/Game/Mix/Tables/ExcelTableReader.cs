@@ -7,7 +7,7 @@ namespace Chimera.Game.Mix;
 
 /// <summary>
 /// Reads a content table from the built-in resources: a CSV text resource found by its bare name, whose header row
-/// names the row type's properties. A missing resource or header column is logged and reads as an empty table; a
+/// names the row type's fields. A missing resource or header column is logged and reads as an empty table; a
 /// row whose cells do not parse is logged and left out.
 /// </summary>
 internal static class ExcelTableReader
@@ -53,36 +53,36 @@ internal static class ExcelTableReader
         return table;
     }
 
-    private static (PropertyInfo property, int column)[]? Columns<TItem>(string resource, string[] header)
+    private static (FieldInfo field, int column)[]? Columns<TItem>(string resource, string[] header)
     {
-        var properties = typeof(TItem).GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
-        var columns = new (PropertyInfo, int)[properties.Length];
-        for (var i = 0; i < properties.Length; i++)
+        var fields = typeof(TItem).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
+        var columns = new (FieldInfo, int)[fields.Length];
+        for (var i = 0; i < fields.Length; i++)
         {
-            var column = Array.IndexOf(header, properties[i].Name);
+            var column = Array.IndexOf(header, fields[i].Name);
             if (column < 0)
             {
-                Debug.LogError($"Table resource \"{resource}\" has no column \"{properties[i].Name}\"; the table is empty.");
+                Debug.LogError($"Table resource \"{resource}\" has no column \"{fields[i].Name}\"; the table is empty.");
                 return null;
             }
-            columns[i] = (properties[i], column);
+            columns[i] = (fields[i], column);
         }
         return columns;
     }
 
-    private static TItem? ReadRow<TItem>(string resource, int line, string[] fields, (PropertyInfo property, int column)[] columns)
+    private static TItem? ReadRow<TItem>(string resource, int line, string[] fields, (FieldInfo field, int column)[] columns)
         where TItem : ExcelItemBase, new()
     {
         var row = new TItem();
-        foreach (var (property, column) in columns)
+        foreach (var (field, column) in columns)
         {
             var cell = column < fields.Length ? fields[column] : "";
-            if (!TryConvert(cell, property.PropertyType, out var value))
+            if (!TryConvert(cell, field.FieldType, out var value))
             {
-                Debug.LogError($"Table resource \"{resource}\", line {line}: \"{cell}\" is not a valid {property.Name}; the row is left out.");
+                Debug.LogError($"Table resource \"{resource}\", line {line}: \"{cell}\" is not a valid {field.Name}; the row is left out.");
                 return null;
             }
-            property.SetValue(row, value);
+            field.SetValue(row, value);
         }
         return row;
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Chimera.Platform;
-using Chimera.Platform.Hosting;
 
 namespace Chimera.Game.Tests.Battle.Board;
 
@@ -13,7 +12,7 @@ public sealed class AirplaneTests : IDisposable
     public AirplaneTests()
     {
         SceneManager.RegisterScene(Scene, () => new GameObject("airplane").transform.localPosition = new Vector3(5, 6, 2));
-        Engine.Start(new HeadlessHost(), () => SceneManager.LoadScene(Scene));
+        battle.state.game.Start(() => SceneManager.LoadScene(Scene));
         Frames(2);
     }
 

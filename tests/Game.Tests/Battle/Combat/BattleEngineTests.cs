@@ -99,11 +99,13 @@ public sealed class BattleEngineTests : IDisposable
         (ud.nearIndex, ud.farIndex, ud.stageNearIndex, ud.stageFarIndex, ud.stageIndex) = (4, 6, 3, 2, 2);
         game.Role(101, attack: 1000, fight: 12);
         game.Role(102, attack: 0, fight: 30);
-        game.Add(101, false, 13);
+        var mine = game.Add(101, false, 13);
         game.Add(102, true, 13);
         game.StartBattle();
 
         game.RunToEnd();
+
+        Assert.Equal(nameof(RoleStateWin), CombatGame.StateOf(mine));
         var seconds = ((int)Time.time).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         Assert.Equal((2, 6, 7, 1, 1, 0), (ud.currentStage, ud.nearIndex, ud.farIndex, ud.stageNearIndex, ud.stageFarIndex, ud.stageIndex));

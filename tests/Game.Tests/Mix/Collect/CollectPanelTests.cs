@@ -17,9 +17,9 @@ public sealed class CollectPanelTests : IDisposable
     // Stars 3, 5, 7 and 2, unlocked out of order.
     private static readonly string[] seeded = ["1113", "1112", "2930", "1114"];
 
-    public CollectPanelTests() => Engine.Reset();
+    private readonly TestGame fresh = new(start: false);
 
-    public void Dispose() => Engine.Reset();
+    public void Dispose() => fresh.Dispose();
 
     [Fact]
     public void TheHomeScreenOpensTheSavedCollectionBestStarsFirstAndReturnLeadsHome()

@@ -6,8 +6,9 @@ using Chimera.Platform;
 namespace Chimera.Game.Tests.Services.Bundles;
 
 /// <summary>
-/// A scratch content folder, content-builder output and streaming folder for one test, with the resource framework,
-/// the loaders, the registered resources and the engine fresh before and after.
+/// A scratch content folder, content-builder output and streaming folder for one test, on a <see cref="TestGame"/>
+/// not yet started, with the resource framework, the loaders, the registered resources and the engine fresh before
+/// and after.
 /// </summary>
 internal sealed class BundleFixture : IDisposable
 {
@@ -46,7 +47,8 @@ internal sealed class BundleFixture : IDisposable
 
     public BundleFixture(string? list = FrameworkList)
     {
-        FreshState();
+        LoaderSettings.IsEditorLoadAsset = false;
+        game = new TestGame(start: false);
         Root = Path.Combine(Path.GetTempPath(), "chimera-bundles-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(ContentDir, "Bundles"));
         Directory.CreateDirectory(BuiltDir);
@@ -62,6 +64,9 @@ internal sealed class BundleFixture : IDisposable
     }
 
     public string Root { get; }
+
+    /// <summary>The harness underneath, made but not started: a test that needs frames starts it.</summary>
+    public TestGame game { get; }
 
     public string ContentDir => Path.Combine(Root, "content");
 
@@ -162,15 +167,10 @@ internal sealed class BundleFixture : IDisposable
 
     public void Dispose()
     {
-        FreshState();
+        LoaderSettings.IsEditorLoadAsset = false;
+        game.Dispose();
         Application.Configure(dataBefore, streamingBefore);
         Directory.Delete(Root, recursive: true);
-    }
-
-    private static void FreshState()
-    {
-        LoaderSettings.IsEditorLoadAsset = false;
-        Engine.Reset();
     }
 
     private static GameObject Child(GameObject parent, string name)

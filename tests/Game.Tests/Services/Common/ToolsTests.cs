@@ -1,17 +1,15 @@
 using Chimera.Game.Services.Common;
 using Chimera.Game.Tests.Hub;
 using Chimera.Platform;
-using Chimera.Platform.Hosting;
 
 namespace Chimera.Game.Tests.Services.Common;
 
 public sealed class ToolsTests : IDisposable
 {
-    private readonly FreshGameState state = new();
-    private readonly HeadlessHost host = new(frameTime: 0.05);
+    private readonly FreshGameState state = new(frameTime: 0.05);
     private readonly List<string> calls = [];
 
-    public ToolsTests() => Engine.Start(host, () => { });
+    public ToolsTests() => state.game.Start();
 
     public void Dispose() => state.Dispose();
 
@@ -63,7 +61,7 @@ public sealed class ToolsTests : IDisposable
 
     private void RunFor(double seconds)
     {
-        for (var i = 0; i < Math.Round(seconds / host.frameTime); i++)
+        for (var i = 0; i < Math.Round(seconds / state.game.host.frameTime); i++)
         {
             Engine.RunFrame();
         }

@@ -8,16 +8,14 @@ public sealed class EventCenterTests : IDisposable
     private readonly List<string> calls = [];
     private readonly List<(string text, LogType type)> log = [];
 
-    public EventCenterTests()
-    {
-        Engine.Reset();
-        Debug.logMessageReceived += OnLog;
-    }
+    private readonly TestGame game = new(start: false);
+
+    public EventCenterTests() => Debug.logMessageReceived += OnLog;
 
     public void Dispose()
     {
         Debug.logMessageReceived -= OnLog;
-        Engine.Reset();
+        game.Dispose();
     }
 
     [Fact]

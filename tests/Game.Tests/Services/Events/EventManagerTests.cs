@@ -1,5 +1,4 @@
 using Chimera.Game.Services.Events;
-using Chimera.Platform;
 
 namespace Chimera.Game.Tests.Services.Events;
 
@@ -8,9 +7,9 @@ public sealed class EventManagerTests : IDisposable
     private readonly EventManager bus = new();
     private readonly List<string> calls = [];
 
-    public EventManagerTests() => Engine.Reset();
+    private readonly TestGame game = new(start: false);
 
-    public void Dispose() => Engine.Reset();
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void TriggerReachesOnlyListenersWhoseParametersAreExactlyTheArgumentTypes()

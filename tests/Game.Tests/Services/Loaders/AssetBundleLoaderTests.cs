@@ -2,7 +2,6 @@ using System.Collections;
 using Chimera.Game.Services.Loaders;
 using Chimera.Game.Tests.Services.Bundles;
 using Chimera.Platform;
-using Chimera.Platform.Hosting;
 
 namespace Chimera.Game.Tests.Services.Loaders;
 
@@ -72,7 +71,7 @@ public sealed class AssetBundleLoaderTests : IDisposable
     [Fact]
     public void TheLoaderManagerKeepsTheLoaderAndRunsItsStartUpFrameByFrameOnTheLaunchObject()
     {
-        Engine.Start(new HeadlessHost(), () => { });
+        fixture.game.Start();
         var launch = new GameObject("GameLaunch").AddComponent<LaunchStandIn>();
         var recording = new RecordingLoader();
 

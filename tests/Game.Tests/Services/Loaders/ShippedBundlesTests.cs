@@ -8,16 +8,14 @@ public sealed class ShippedBundlesTests : IDisposable
 {
     private readonly string dataBefore = Application.persistentDataPath;
     private readonly string streamingBefore = Application.streamingAssetsPath;
-    private readonly string data = Path.Combine(Path.GetTempPath(), "chimera-shipped-" + Guid.NewGuid().ToString("N"));
 
-    public ShippedBundlesTests() =>
-        Application.Configure(data, Path.Combine(AppContext.BaseDirectory, "StreamingAssets"));
+    // A data folder of its own, and the streaming folder the build wrote beside the tests.
+    private readonly TestGame game = new(dataFolder: true, start: false);
 
     public void Dispose()
     {
-        Engine.Reset();
+        game.Dispose();
         Application.Configure(dataBefore, streamingBefore);
-        Directory.Delete(data, recursive: true);
     }
 
     [Theory]

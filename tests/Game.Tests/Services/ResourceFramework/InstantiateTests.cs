@@ -2,7 +2,6 @@ using System.Numerics;
 using Chimera.Game.Services.ResourceFramework;
 using Chimera.Game.Tests.Services.Bundles;
 using Chimera.Platform;
-using Chimera.Platform.Hosting;
 using Object = Chimera.Platform.Object;
 
 namespace Chimera.Game.Tests.Services.ResourceFramework;
@@ -17,7 +16,7 @@ public sealed class InstantiateTests : IDisposable
         BundleFixture.RegisterPanels();
         fixture.BuildAndInitialize();
         manager = ResourceManager.instance;
-        Engine.Start(new HeadlessHost(), () => { });
+        fixture.game.Start();
     }
 
     public void Dispose() => fixture.Dispose();

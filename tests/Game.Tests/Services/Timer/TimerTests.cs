@@ -1,7 +1,6 @@
 using System.Globalization;
 using Chimera.Game.Services;
 using Chimera.Platform;
-using Chimera.Platform.Hosting;
 using Timer = Chimera.Game.Services.Timer;
 
 namespace Chimera.Game.Tests.Services;
@@ -9,21 +8,11 @@ namespace Chimera.Game.Tests.Services;
 public sealed class TimerTests : IDisposable
 {
     private readonly List<string> runs = [];
-    private readonly LogType filter = Debug.filterLogType;
 
-    public TimerTests()
-    {
-        Engine.Reset();
-        Debug.filterLogType = LogType.Log;
-        // Frames of a quarter second keep the expected times exact in float.
-        Engine.Start(new HeadlessHost(frameTime: 0.25), () => { });
-    }
+    // Frames of a quarter second keep the expected times exact in float.
+    private readonly TestGame game = new(frameTime: 0.25);
 
-    public void Dispose()
-    {
-        Debug.filterLogType = filter;
-        Engine.Reset();
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void IdsStartAt1001AndGrowByOneForEveryScheduledTaskEvenOneThatFinishedAtOnce()

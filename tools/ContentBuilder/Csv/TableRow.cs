@@ -1,29 +1,36 @@
 using System.Reflection;
-using Chimera.Game.Battle.Board;
 
-namespace Chimera.ContentBuilder.Battle;
+namespace Chimera.ContentBuilder.Csv;
 
 /// <summary>
-/// One row of a battle table: the game's own row record, read from its CSV line. Checks read its fields by name
-/// so they can walk lists of fields; a name the record lacks throws.
+/// One row of a <see cref="RecordTable"/>: the game's own row record, read from its CSV line. Checks read its fields
+/// by name so they can walk lists of fields; a name the record lacks throws.
 /// </summary>
 public sealed class TableRow
 {
     private readonly IReadOnlyDictionary<string, string> cells;
+    private readonly string table;
 
-    public TableRow(int line, object record, IReadOnlyDictionary<string, string> cells)
+    public TableRow(int line, object record, IReadOnlyDictionary<string, string> cells, string table = "")
     {
         Line = line;
         Record = record;
         this.cells = cells;
+        this.table = table;
     }
 
     public int Line { get; }
 
-    /// <summary>The game's record (<see cref="RoleData"/>, <see cref="StageData"/>, …) the row was read into.</summary>
+    /// <summary>The game's record (<c>RoleData</c>, <c>MixAnimalExcelItem</c>, …) the row was read into.</summary>
     public object Record { get; }
 
+    /// <summary>The value of the record's first stored field, which keys the table.</summary>
+    public object Key => RecordTable.Fields(Record.GetType())[0].GetValue(Record)!;
+
     public int Id => Int("ID");
+
+    /// <summary>Where the row is, for messages: "MixAnimal line 14".</summary>
+    public string Where => $"{table} line {Line}";
 
     public T As<T>() => (T)Record;
 

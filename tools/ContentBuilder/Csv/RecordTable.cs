@@ -1,51 +1,58 @@
 using System.Globalization;
 using System.Reflection;
-using Chimera.ContentBuilder.Csv;
+using System.Text;
 using Chimera.Game.Battle.Board;
 
-namespace Chimera.ContentBuilder.Battle;
+namespace Chimera.ContentBuilder.Csv;
 
 /// <summary>
-/// A battle table read from its CSV source into the game's row records. The record is the schema: the header must
-/// list its stored fields in their declared order, which is also the binary row layout. Rows with a bad cell or a
-/// repeated ID are reported and left out, so later checks only see rows they can read.
+/// A content table read from its CSV source into the game's own row records (<c>RoleData</c>,
+/// <c>MixAnimalExcelItem</c>, …). The record is the schema: the header must list its stored fields in their declared
+/// order, which is also the binary row layout of the battle tables. The first field is the row's key. Rows with a
+/// bad cell or a repeated key are reported and left out, so later checks only see rows they can read.
 /// </summary>
-public sealed class BattleTable
+public sealed class RecordTable
 {
-    private BattleTable(Type recordType, IReadOnlyList<TableRow> rows)
+    private RecordTable(string name, Type recordType, IReadOnlyList<TableRow> rows)
     {
+        Name = name;
         RecordType = recordType;
         Rows = rows;
-        ById = rows.ToDictionary(r => r.Id);
+        ById = rows.Where(r => r.Key is int).ToDictionary(r => (int)r.Key);
     }
 
     public Type RecordType { get; }
 
-    public string Name => RecordType.Name;
+    /// <summary>The table's name, as messages give it: its file name without the extension.</summary>
+    public string Name { get; }
 
     /// <summary>The rows in file order.</summary>
     public IReadOnlyList<TableRow> Rows { get; }
 
+    /// <summary>The rows by key, for tables keyed by a whole number (every battle table).</summary>
     public IReadOnlyDictionary<int, TableRow> ById { get; }
+
+    /// <summary>The game's records, in file order.</summary>
+    public IEnumerable<T> Records<T>() => Rows.Select(r => r.As<T>());
 
     /// <summary>The record's fields that the table file stores, in row order.</summary>
     public static FieldInfo[] Fields(Type recordType) =>
         [.. ExcelManager.RowFields(recordType).Where(f => ExcelManager.IsStored(f.FieldType))];
 
-    public static BattleTable Load(Type recordType, CsvTable csv, List<string> errors)
+    public static RecordTable Load(Type recordType, CsvTable csv, List<string> errors)
     {
         var fields = Fields(recordType);
         var expected = fields.Select(f => f.Name).ToArray();
-        var name = recordType.Name;
+        var name = csv.Name;
         if (!csv.Header.SequenceEqual(expected))
         {
             errors.Add($"{name}: the header row must be '{string.Join(",", expected)}' "
                 + $"but is '{string.Join(",", csv.Header)}'");
-            return new BattleTable(recordType, []);
+            return new RecordTable(name, recordType, []);
         }
 
         var rows = new List<TableRow>();
-        var seen = new HashSet<int>();
+        var seen = new Dictionary<object, int>();
         foreach (var row in csv.Rows)
         {
             if (row.Cells.Count != expected.Length)
@@ -72,15 +79,32 @@ public sealed class BattleTable
             {
                 continue;
             }
-            var parsed = new TableRow(row.Line, record, expected.Zip(row.Cells).ToDictionary(p => p.First, p => p.Second));
-            if (!seen.Add(parsed.Id))
+            var parsed = new TableRow(row.Line, record, expected.Zip(row.Cells).ToDictionary(p => p.First, p => p.Second), name);
+            if (seen.TryGetValue(parsed.Key, out var earlier))
             {
-                errors.Add($"{name} row {parsed.Id} (line {row.Line}): the ID is used by an earlier row");
+                errors.Add($"{name} row {parsed.Key} (line {row.Line}): the {expected[0]} is used by an earlier row (line {earlier})");
                 continue;
             }
+            seen.Add(parsed.Key, row.Line);
             rows.Add(parsed);
         }
-        return new BattleTable(recordType, rows);
+        return new RecordTable(name, recordType, rows);
+    }
+
+    /// <summary>
+    /// The table as a CSV file the game reads: the record's header, then each row's cells as authored (so "6.00" stays
+    /// "6.00"), fields quoted where they must be, lines ended by a line feed, UTF-8 without a byte-order mark.
+    /// </summary>
+    public byte[] ToCsv()
+    {
+        var text = new StringBuilder();
+        var header = Fields(RecordType).Select(f => f.Name).ToArray();
+        text.AppendJoin(',', header.Select(Quote)).Append('\n');
+        foreach (var row in Rows)
+        {
+            text.AppendJoin(',', header.Select(f => Quote(row.Text(f)))).Append('\n');
+        }
+        return new UTF8Encoding(false).GetBytes(text.ToString());
     }
 
     /// <summary>The value of a CSV cell as a field of <paramref name="type"/>, or null when it is not one.</summary>
@@ -109,6 +133,9 @@ public sealed class BattleTable
         }
         return text;
     }
+
+    private static string Quote(string cell) =>
+        cell.AsSpan().IndexOfAny(",\"\r\n") < 0 ? cell : "\"" + cell.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
 
     private static string TypeName(Type type) =>
         type == typeof(int) ? "int" : type == typeof(float) ? "float" : type == typeof(double) ? "double" : type == typeof(bool) ? "bool" : "string";
