@@ -46,7 +46,8 @@ public static class BattleTemplates
         return JsonDocument.Parse(stream);
     }
 
-    private static GameObject Child(string name, Transform parent)
+    /// <summary>A new empty object under <paramref name="parent"/>, kept in its parent's space.</summary>
+    internal static GameObject Child(string name, Transform parent)
     {
         var child = new GameObject(name);
         child.transform.SetParent(parent, false);
@@ -63,6 +64,6 @@ public static class BattleTemplates
         return new UnitFigure.TeamColours(Of("player", "color"), Of("player", "life"), Of("enemy", "color"), Of("enemy", "life"));
     }
 
-    private static Color Colour(string html) =>
+    internal static Color Colour(string html) =>
         Color.TryParseHtml(html, out var colour) ? colour : throw new InvalidDataException($"\"{html}\" is not a colour.");
 }

@@ -32,10 +32,10 @@ internal static class SceneryPrefab
     {
         var scene = look.GetProperty("scene").GetString()!;
         var theme = Path.GetFileNameWithoutExtension(scene);
-        var ground = Colour(look.GetProperty("ground").GetString()!);
-        var edge = Colour(look.GetProperty("edge").GetString()!);
-        var light = Colour(look.GetProperty("light").GetString()!);
-        var cells = look.GetProperty("cells").EnumerateArray().Select(c => Colour(c.GetString()!)).ToArray();
+        var ground = BattleTemplates.Colour(look.GetProperty("ground").GetString()!);
+        var edge = BattleTemplates.Colour(look.GetProperty("edge").GetString()!);
+        var light = BattleTemplates.Colour(look.GetProperty("light").GetString()!);
+        var cells = look.GetProperty("cells").EnumerateArray().Select(c => BattleTemplates.Colour(c.GetString()!)).ToArray();
         var far = new Color(ground.r * 0.78f, ground.g * 0.78f, ground.b * 0.78f);
 
         var root = new GameObject(theme);
@@ -43,7 +43,7 @@ internal static class SceneryPrefab
         Board(root.transform, edge, light);
         Tiles(root.transform, cells);
         Props(root.transform, look.GetProperty("props"));
-        var lamp = Child(LightName, root.transform);
+        var lamp = BattleTemplates.Child(LightName, root.transform);
         var sceneryLight = lamp.AddComponent<SceneryLight>();
         sceneryLight.background = far;
         return root;
@@ -51,7 +51,7 @@ internal static class SceneryPrefab
 
     private static void Ground(Transform root, string theme, Color far)
     {
-        var ground = Child(GroundName, root);
+        var ground = BattleTemplates.Child(GroundName, root);
         // The far ground reaches past every view the camera rig takes, the scenery change's turn included.
         var plain = Mesh("far", ground.transform, MeshKind.Plane, new Material("far ground", far));
         plain.transform.localPosition = new Vector3(0, -0.62f, 0);
@@ -65,7 +65,7 @@ internal static class SceneryPrefab
 
     private static void Board(Transform root, Color edge, Color light)
     {
-        var board = Child(BoardName, root);
+        var board = BattleTemplates.Child(BoardName, root);
         var top = Mesh("slab", board.transform, MeshKind.Cube, new Material("slab", edge));
         top.transform.localPosition = new Vector3(0, -0.3f, 0);
         top.transform.localScale = new Vector3(SlabWidth, 0.6f, SlabLength);
@@ -91,14 +91,14 @@ internal static class SceneryPrefab
 
     private static void Tiles(Transform root, Color[] cells)
     {
-        var tiles = Child(TilesName, root);
+        var tiles = BattleTemplates.Child(TilesName, root);
         var sprite = BattleArt.Tile();
         foreach (var isEnemy in new[] { false, true })
         {
             for (var i = 1; i <= 15; i++)
             {
                 var cell = GameCommon.GetPosByIndex(isEnemy, i);
-                var tile = Child((isEnemy ? "enemy" : "self") + i.ToString(System.Globalization.CultureInfo.InvariantCulture), tiles.transform);
+                var tile = BattleTemplates.Child((isEnemy ? "enemy" : "self") + i.ToString(System.Globalization.CultureInfo.InvariantCulture), tiles.transform);
                 tile.transform.localPosition = new Vector3(cell.X, 0.02f, cell.Y);
                 tile.transform.localEulerAngles = new Vector3(90, 0, 0);
                 var renderer = tile.AddComponent<SpriteRenderer>();
@@ -113,7 +113,7 @@ internal static class SceneryPrefab
 
     private static void Props(Transform root, JsonElement props)
     {
-        var node = Child(PropsName, root);
+        var node = BattleTemplates.Child(PropsName, root);
         var shadow = BattleArt.Shadow();
         foreach (var prop in props.EnumerateArray())
         {
@@ -122,14 +122,14 @@ internal static class SceneryPrefab
             var z = prop.GetProperty("z").GetSingle();
             var scale = prop.GetProperty("scale").GetSingle();
             var picture = BattleTemplates.Picture(image);
-            var standing = Child(Path.GetFileNameWithoutExtension(image), node.transform);
+            var standing = BattleTemplates.Child(Path.GetFileNameWithoutExtension(image), node.transform);
             var height = picture.rect.height / picture.pixelsPerUnit * scale;
             standing.transform.localPosition = new Vector3(x, (height / 2) - 0.62f, z);
             standing.transform.localScale = new Vector3(scale);
             var sprite = standing.AddComponent<SpriteRenderer>();
             sprite.sprite = picture;
             sprite.faceCamera = true;
-            var foot = Child("shadow", node.transform);
+            var foot = BattleTemplates.Child("shadow", node.transform);
             foot.transform.localPosition = new Vector3(x, -0.58f, z);
             foot.transform.localEulerAngles = new Vector3(90, 0, 0);
             foot.transform.localScale = new Vector3(scale * 1.4f, scale * 1.1f, 1);
@@ -141,23 +141,14 @@ internal static class SceneryPrefab
 
     private static GameObject Mesh(string name, Transform parent, MeshKind mesh, Material material)
     {
-        var go = Child(name, parent);
+        var go = BattleTemplates.Child(name, parent);
         go.AddComponent<MeshFilter>().mesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
         return go;
     }
 
-    private static GameObject Child(string name, Transform parent)
-    {
-        var child = new GameObject(name);
-        child.transform.SetParent(parent, false);
-        return child;
-    }
 
     private static Color Shade(Color c, float f) => new(c.r * f, c.g * f, c.b * f);
 
     private static Color Mix(Color a, Color b, float t) => new(a.r + ((b.r - a.r) * t), a.g + ((b.g - a.g) * t), a.b + ((b.b - a.b) * t));
-
-    private static Color Colour(string html) =>
-        Color.TryParseHtml(html, out var colour) ? colour : throw new InvalidDataException($"\"{html}\" is not a colour.");
 }

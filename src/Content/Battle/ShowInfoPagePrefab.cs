@@ -120,14 +120,16 @@ public static class ShowInfoPagePrefab
         Hand("path", move.transform, DragFrom);
         move.SetActive(false);
 
-        Hand("clickLongHand", info.transform, new Vector2(365 + 90, RecruitY - 60)).SetActive(false);
-        Hand("clickStartHand", info.transform, new Vector2(90, RecruitY - 60)).SetActive(false);
+        // Each tap hint rides on its button, so it never points at a button that is not there.
+        Hand("clickLongHand", Descendant(summon.transform, "addLongGoldBtn"), new Vector2(90, -60)).SetActive(false);
+        Hand("clickStartHand", play.transform, new Vector2(90, -60)).SetActive(false);
     }
 
-    // A pointing finger in a holder of no size at its spot, so the hint clips move it about its own place.
+    // A pointing finger in a holder of no size at its spot (from the bottom of a full-screen parent, from the middle
+    // of a button), so the hint clips move it about its own place.
     private static GameObject Hand(string name, Transform parent, Vector2 at)
     {
-        var holder = UiKit.Node(name, parent, bottom, at, Vector2.Zero);
+        var holder = UiKit.Node(name, parent, parent.name == "moveAnimation" ? bottom : middle, at, Vector2.Zero);
         IconImage("hand", holder.transform, middle, Vector2.Zero, 170, "point_up_2");
         return holder;
     }
@@ -246,6 +248,9 @@ public static class ShowInfoPagePrefab
         panel.SetActive(false);
     }
 
+    private static Transform Descendant(Transform root, string name) =>
+        root.GetComponentsInChildren<Transform>(true).First(t => t.name == name);
+
     private static GameObject IconImage(string name, Transform parent, Vector2 anchor, Vector2 position, float size, string icon)
     {
         var go = UiKit.Node(name, parent, anchor, position, new Vector2(size, size));
@@ -279,8 +284,8 @@ public static class ShowInfoPagePrefab
             .SetCurve("moveAnimation/path/hand", "localPosition.y", AnimationCurve.Smooth((0f, 0f), (0.25f, 0f), (drag - 0.35f, DragTo.Y - DragFrom.Y), (drag, DragTo.Y - DragFrom.Y)))
             .SetCurve("moveAnimation/path/hand", "localScale.x", AnimationCurve.Smooth((0f, 1f), (0.2f, 0.85f), (drag - 0.3f, 0.85f), (drag, 1f)))
             .SetCurve("moveAnimation/path/hand", "localScale.y", AnimationCurve.Smooth((0f, 1f), (0.2f, 0.85f), (drag - 0.3f, 0.85f), (drag, 1f))));
-        machine.AddState(ClickLongState, Tap(Hands(new AnimationClip(ClickLongState, tap, loop: true), 1f, 0f), "clickLongHand", tap));
-        machine.AddState(ClickStartState, Tap(Hands(new AnimationClip(ClickStartState, tap, loop: true), 0f, 1f), "clickStartHand", tap));
+        machine.AddState(ClickLongState, Tap(Hands(new AnimationClip(ClickLongState, tap, loop: true), 1f, 0f), LongHandPath, tap));
+        machine.AddState(ClickStartState, Tap(Hands(new AnimationClip(ClickStartState, tap, loop: true), 0f, 1f), StartHandPath, tap));
         foreach (var state in new[] { MoveRoleState, ClickLongState, ClickStartState })
         {
             machine.AddTransition(state, state, canTransitionToSelf: false);
@@ -288,9 +293,12 @@ public static class ShowInfoPagePrefab
         return machine;
     }
 
+    private const string LongHandPath = "summonBtn/addLongGoldBtn/clickLongHand";
+    private const string StartHandPath = "playBtn/clickStartHand";
+
     private static AnimationClip Hands(AnimationClip clip, float longHand, float startHand) => clip
-        .SetCurve("clickLongHand", "active", AnimationCurve.Constant((0f, longHand), (clip.length, longHand)))
-        .SetCurve("clickStartHand", "active", AnimationCurve.Constant((0f, startHand), (clip.length, startHand)));
+        .SetCurve(LongHandPath, "active", AnimationCurve.Constant((0f, longHand), (clip.length, longHand)))
+        .SetCurve(StartHandPath, "active", AnimationCurve.Constant((0f, startHand), (clip.length, startHand)));
 
     private static AnimationClip Tap(AnimationClip clip, string hand, float length)
     {

@@ -57,8 +57,8 @@ public static class BattleScene
     private static void Board()
     {
         var actorNode = new GameObject(ActorNodeName);
-        var self = Child("self", actorNode.transform);
-        var enemy = Child("enemy", actorNode.transform);
+        var self = BattleTemplates.Child("self", actorNode.transform);
+        var enemy = BattleTemplates.Child("enemy", actorNode.transform);
         for (var i = 1; i <= 15; i++)
         {
             Cell(self.transform, i, false);
@@ -68,21 +68,21 @@ public static class BattleScene
         // Dragged units follow the finger over this plane, held a little above the board so a lifted unit floats
         // over the others. Only the board's own ray sees it (layer 9): the camera's pointer events pass through it
         // to the cells.
-        var plane = Child(DragPlaneName, actorNode.transform);
+        var plane = BattleTemplates.Child(DragPlaneName, actorNode.transform);
         plane.layer = DragLayer;
         plane.transform.localPosition = new Vector3(0, ConstType.modelY + DragHeight, -4);
         var collider = plane.AddComponent<BoxCollider>();
         collider.size = new Vector3(60, 0.1f, 60);
         collider.center = new Vector3(0, -0.05f, 0);
 
-        Confetti(Child(WinName, actorNode.transform));
+        Confetti(BattleTemplates.Child(WinName, actorNode.transform));
     }
 
     // A player cell carries the floor behaviour and a collider covering its whole square, so a finger moving across
     // the board always stands on some cell; the enemy's cells only show where the enemy will stand.
     private static void Cell(Transform side, int index, bool isEnemy)
     {
-        var cell = Child("grid" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), side);
+        var cell = BattleTemplates.Child("grid" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), side);
         var position = GameCommon.GetPosByIndex(isEnemy, index);
         cell.transform.localPosition = new Vector3(position.X, ConstType.modelY, position.Y);
         if (isEnemy)
@@ -94,7 +94,7 @@ public static class BattleScene
         collider.center = new Vector3(0, 0.1f, 0);
         collider.size = new Vector3(GameCommon.columnGap * 0.98f, 0.2f, GameCommon.rowGap * 0.98f);
 
-        var select = Child("select", cell.transform);
+        var select = BattleTemplates.Child("select", cell.transform);
         select.transform.localPosition = new Vector3(0, 0.03f, 0);
         select.transform.localEulerAngles = new Vector3(90, 0, 0);
         var glow = select.AddComponent<SpriteRenderer>();
@@ -133,14 +133,14 @@ public static class BattleScene
         var collider = plane.AddComponent<BoxCollider>();
         collider.size = new Vector3(5.5f, 3.2f, 3.2f);
         collider.center = new Vector3(-0.6f, 0, 0);
-        var body = Child("body", plane.transform);
+        var body = BattleTemplates.Child("body", plane.transform);
         body.layer = AirplaneLayer;
         body.transform.localScale = new Vector3(2.5f);
         var bodySprite = body.AddComponent<SpriteRenderer>();
         bodySprite.sprite = BattleArt.Airplane();
         bodySprite.faceCamera = true;
         bodySprite.sortingOrder = 20;
-        var bag = Child("banner", plane.transform);
+        var bag = BattleTemplates.Child("banner", plane.transform);
         bag.layer = AirplaneLayer;
         bag.transform.localPosition = new Vector3(-2.6f, -0.6f, 0);
         bag.transform.localScale = new Vector3(1.5f);
@@ -161,12 +161,5 @@ public static class BattleScene
         var sound = player.AddComponent<AlwaysAdHere>();
         sound.audioSource = effects;
         sound.musicSource = music;
-    }
-
-    private static GameObject Child(string name, Transform parent)
-    {
-        var child = new GameObject(name);
-        child.transform.SetParent(parent, false);
-        return child;
     }
 }

@@ -1,7 +1,9 @@
 using Chimera.Content;
+using Chimera.Content.Battle;
 using Chimera.Content.Scenes;
 using Chimera.Game.Battle.Board;
 using Chimera.Platform;
+using Chimera.Platform.Animation;
 using Chimera.Platform.Hosting;
 
 namespace Chimera.Render.Tests.Battle;
@@ -90,6 +92,9 @@ public sealed class BattleSceneRenderTests(WindowFixture window) : IDisposable
         DataManager.GetInstance().SaveUserData();
         GameCommon.InitScene();
         page.IntScene();
+        // Jumping from the first stage's guide straight to stage 12 would leave its hint playing; a player's own
+        // road through the guide ends it.
+        page.info!.GetComponent<Animator>()!.Play(ShowInfoPagePrefab.IdleState);
         Frames(3);
         return page;
     }
