@@ -1,4 +1,5 @@
 using Chimera.ContentBuilder.Battle;
+using Chimera.ContentBuilder.Csv;
 using Chimera.Game.Battle.Board;
 
 namespace Chimera.Content.Tests.Battle;
