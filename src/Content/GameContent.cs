@@ -2,6 +2,7 @@ using Chimera.Content.Collect;
 using Chimera.Content.Hub;
 using Chimera.Content.Scenes;
 using Chimera.Content.Sdk;
+using Chimera.Game.Hub;
 using Chimera.Platform;
 
 namespace Chimera.Content;
@@ -21,7 +22,17 @@ public static class GameContent
     /// <summary>Registers the content and loads the hub scene, where the game starts.</summary>
     public static void Boot()
     {
-        Register();
+        try
+        {
+            Register();
+        }
+        catch (Exception e) when (e is DirectoryNotFoundException or FileNotFoundException or InvalidDataException)
+        {
+            // The files the game ships with are not all there: the player is told, not left with a window that closes.
+            Debug.LogException(e);
+            LaunchErrorNotice.ShowAlone(LaunchErrorNotice.DamagedInstallMessage, Application.Quit);
+            return;
+        }
         SceneManager.LoadScene(FirstScene);
     }
 

@@ -1,6 +1,7 @@
 using Chimera.Desktop;
 using Chimera.Platform;
 using Chimera.Platform.Hosting;
+using Chimera.Platform.Raylib;
 using Chimera.Platform.Scripting;
 using Chimera.Platform.Sdk;
 
@@ -42,29 +43,50 @@ if (options.script is { } scriptPath)
 }
 
 var dataDir = options.dataDir ?? CommandLine.DefaultDataDirectory(ProgramIdentity.DataFolderName);
+DataFolderLock? folderLock;
 try
 {
     Application.Configure(dataDir);
-    OpenLog(Path.Combine(Application.persistentDataPath, "logs"));
+    // The lock comes before the first write (the log), so a second copy leaves the folder exactly as it was.
+    folderLock = DataFolderLock.TryTake(Application.persistentDataPath);
+    if (folderLock is not null)
+    {
+        TryOpenLog(Path.Combine(Application.persistentDataPath, "logs"));
+    }
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine($"chimera: cannot use the data folder {dataDir}: {e.Message}");
     return 1;
 }
+if (folderLock is null)
+{
+    return AlreadyRunning.Tell(options, Application.persistentDataPath);
+}
+using var heldLock = folderLock;
 if (options.seed is { } seed)
 {
     Chimera.Platform.Random.InitState(seed);
 }
 LaunchOptions.Apply(options);
 
-var boot = options.showcase ? GameBoot.showcase : GameBoot.Game;
+var boot = options.showcase ? GameBoot.showcase : options.battle ? BattleBenchmark.Boot : GameBoot.Game;
 if (boot is null)
 {
     Console.Error.WriteLine("chimera: the showcase is not available in this build.");
     return 1;
 }
-var windowOrHeadless = options.headless ? new HeadlessHost() : WindowHostFactory.Create(options.windowSize);
+IGameHost? windowOrHeadless;
+try
+{
+    windowOrHeadless = options.headless ? new HeadlessHost() : WindowHostFactory.Create(options.windowSize);
+}
+catch (WindowUnavailableException e)
+{
+    Console.Error.WriteLine($"chimera: {e.Message}");
+    Debug.CloseLogFile();
+    return 1;
+}
 if (windowOrHeadless is null)
 {
     Console.Error.WriteLine("chimera: the window host is not available in this build; run with --headless.");
@@ -120,6 +142,10 @@ try
             exitCode = 1;
         }
     }
+    else if (options.bench is { } battleFrames && options.battle)
+    {
+        exitCode = BattleBenchmark.Run(battleFrames, Console.Out);
+    }
     else if (options.bench is { } frames)
     {
         FrameBenchmark.Run(frames, Console.Out);
@@ -143,6 +169,20 @@ catch (Exception e)
 finally
 {
     Debug.CloseLogFile();
+}
+
+// A folder that cannot take the log (read-only, full) still runs the game: it logs to the terminal and the saves
+// say for themselves what they cannot write.
+static void TryOpenLog(string folder)
+{
+    try
+    {
+        OpenLog(folder);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"chimera: the log cannot be written in {folder} ({e.Message}); logging to the terminal only.");
+    }
 }
 
 // One log a run: the previous run's log is kept beside it, older ones are dropped.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chimera.Platform.Text;
 
 namespace Chimera.Platform.Raylib;
 
@@ -19,7 +20,17 @@ internal sealed class FontAtlas : IDisposable
         {
             throw new FileNotFoundException($"Font file not found: {path}", path);
         }
+        // The native loader gets exactly the bytes our reader accepted, read once: a file damaged (or swapped) on disk
+        // after the check can no longer reach it when a new size is rasterized.
         fontFile = File.ReadAllBytes(path);
+        try
+        {
+            _ = OpenTypeFont.Parse(fontFile, path);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new WindowUnavailableException($"The game's font cannot be used: {e.Message} Reinstall the game.");
+        }
     }
 
     /// <summary>How many times glyphs were rasterized (one batch a size a frame; for tests and logs).</summary>

@@ -13,6 +13,11 @@ namespace Chimera.Platform.Raylib;
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
+    private const int MinimumRate = 4000;
+    private const int MaximumRate = 192000;
+
+    private static readonly HashSet<string> refusedClips = new(StringComparer.Ordinal);
+
     /// <summary>Clips longer than this many seconds are streamed instead of loaded whole.</summary>
     public const float streamAbove = 10f;
 
@@ -60,7 +65,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         var voice = new AudioVoice(clip, Math.Clamp(volume, 0f, 1f), loop, startTime);
         var id = nextVoice++;
         voices[id] = voice;
-        if (!isSilent && clip.sampleCount > 0)
+        if (!isSilent && clip.sampleCount > 0 && Playable(clip))
         {
             voice.output = clip.length > streamAbove || loop || voice.position > 0
                 ? new StreamOutput(clip, voice.volume, loop, voice.position)
@@ -167,6 +172,21 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Rl.CloseAudioDevice();
         }
         isSilent = true;
+    }
+
+    // The library resamples a clip to the device's rate in one buffer: a rate far off the usual ones asks it for
+    // gigabytes. The WAV reader accepts what the format allows, so the device is the one to draw the line.
+    private static bool Playable(AudioClip clip)
+    {
+        if (clip.frequency is >= MinimumRate and <= MaximumRate)
+        {
+            return true;
+        }
+        if (refusedClips.Add(clip.name))
+        {
+            Debug.LogWarning($"Sound \"{clip.name}\" at {clip.frequency} Hz is outside {MinimumRate} to {MaximumRate} Hz; it plays silently.");
+        }
+        return false;
     }
 
     private unsafe Sound SoundOf(AudioClip clip)

@@ -35,8 +35,10 @@ public sealed class RaylibHost : IGameHost, IDisposable
     private bool closed;
 
     /// <summary>
-    /// Opens the window, loads the fonts and opens the audio device. Throws when there is no display, when a window
-    /// is already open in this process, or when the fonts are missing.
+    /// Opens the window, loads the fonts and opens the audio device. Throws <see cref="WindowUnavailableException"/>
+    /// when there is no display, the size is impossible or the regular font is missing or damaged (see
+    /// <see cref="WindowPreflight"/>), and <see cref="InvalidOperationException"/> when a window is already open in
+    /// this process.
     /// </summary>
     public RaylibHost(RaylibHostOptions? options = null)
     {
@@ -45,26 +47,14 @@ public sealed class RaylibHost : IGameHost, IDisposable
         {
             throw new InvalidOperationException("A window is already open in this process; the window library allows one.");
         }
-        if (!displayAvailable)
-        {
-            throw new InvalidOperationException("No display: the window needs an X11 display with OpenGL (DISPLAY is not set).");
-        }
-        var regularPath = Path.Combine(options.fontDirectory, regularFontFile);
-        var boldPath = Path.Combine(options.fontDirectory, boldFontFile);
-        foreach (var path in new[] { regularPath, boldPath })
-        {
-            if (!File.Exists(path))
-            {
-                throw new FileNotFoundException($"Font file not found: {path}", path);
-            }
-        }
+        var (regularPath, boldPath) = WindowPreflight.Check(options, regularFontFile, boldFontFile);
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
         Rl.InitWindow(options.windowWidth, options.windowHeight, "Chimera");
         if (!Rl.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened: an X11 display with OpenGL is needed.");
+            throw new WindowUnavailableException("The window could not be opened: an X11 display with OpenGL is needed.");
         }
         windowOpen = true;
         if (options.fitIntoMonitor)

@@ -12,10 +12,20 @@ namespace Chimera.Platform.Raylib;
 internal sealed class TextureUploader
 {
     private readonly List<WeakReference<GpuTexture>> uploaded = [];
+    private readonly HashSet<GameTexture> refused = [];
 
     public unsafe GpuTex Get(GameTexture? source)
     {
         source ??= GameTexture.whiteTexture;
+        // No GPU takes a texture beyond this; the library would hand back nothing and draw garbage or fail later.
+        if (source.width > WindowPreflight.MaximumSide || source.height > WindowPreflight.MaximumSide)
+        {
+            if (refused.Add(source))
+            {
+                Debug.LogWarning($"Texture \"{source.name}\" of {source.width}×{source.height} is too large to draw; drawn plain white.");
+            }
+            source = GameTexture.whiteTexture;
+        }
         if (source.rendererHandle is GpuTexture gpu && gpu.texture.Id != 0)
         {
             if (gpu.version != source.version)

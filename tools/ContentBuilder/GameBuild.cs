@@ -3,6 +3,7 @@ using Chimera.ContentBuilder.Battle;
 using Chimera.ContentBuilder.Bundles;
 using Chimera.ContentBuilder.Hub;
 using Chimera.ContentBuilder.Sound;
+using Chimera.Game.Battle.Combat;
 
 namespace Chimera.ContentBuilder;
 
@@ -53,8 +54,8 @@ public static class GameBuild
         log.WriteLine($"sounds: {sounds.Sounds.Count} written in {sounds.Elapsed.TotalSeconds:0.0} s");
     }
 
-    private static string Describe(BattleOutcome? outcome) =>
-        outcome is null ? "not run" : $"{(outcome.Won ? "won" : "lost")} in {outcome.Seconds:0.0} s with {outcome.PlayerLifeLeft:P0} life left";
+    private static string Describe(BattleRun? outcome) =>
+        outcome is null ? "not run" : $"{(outcome.isWin ? "won" : "lost")} in {outcome.seconds:0.0} s with {outcome.myselfPercent:P0} life left";
 
     // The emoji artwork's licence and notices (which say how the pictures were changed) ship with the game.
     private static void ShipLicences(string contentDir, string to)

@@ -18,12 +18,12 @@ public static class BattleEffects
     public const string BornPath = "Effect/born.prefab";
 
     /// <summary>The merge: gold, tall and generous, for the step up to the next level.</summary>
-    public static GameObject Change() => Build("change", new Color(1f, 0.84f, 0.3f), new Color(1f, 0.97f, 0.75f), sparks: 46, height: 7.5f);
+    public static GameObject Change() => Build("change", new Color(1f, 0.84f, 0.3f), new Color(1f, 0.97f, 0.75f), sparks: 46, height: 7.5f, rays: true);
 
     /// <summary>A new unit: a lighter sky-blue puff.</summary>
-    public static GameObject Born() => Build("born", new Color(0.55f, 0.82f, 1f), new Color(0.92f, 0.97f, 1f), sparks: 26, height: 5f);
+    public static GameObject Born() => Build("born", new Color(0.3f, 0.68f, 1f), new Color(0.62f, 0.86f, 1f), sparks: 36, height: 5.5f, rays: false);
 
-    private static GameObject Build(string name, Color colour, Color light, int sparks, float height)
+    private static GameObject Build(string name, Color colour, Color light, int sparks, float height, bool rays)
     {
         var effect = new GameObject(name);
         var glow = UnitFigure.Picture(FigurePictures.Glow);
@@ -35,7 +35,8 @@ public static class BattleEffects
         flash.transform.localPosition = new Vector3(0f, 0.05f, 0f);
         flash.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
         var flashSprite = flash.AddComponent<SpriteRenderer>();
-        flashSprite.sprite = spark;
+        // The merge flashes in golden rays; a new unit in a plain soft glow of its colour.
+        flashSprite.sprite = rays ? spark : glow;
         flashSprite.color = light;
         var spread = new AnimationClip("flash", 0.9f)
             .SetCurve("flash", "localScale.x", AnimationCurve.Smooth(new Keyframe(0, 0.5f), new Keyframe(0.35f, 3.6f), new Keyframe(0.9f, 4.2f)))

@@ -55,13 +55,16 @@ public sealed class FigureLook : Behaviour
         if (t >= 1)
         {
             sparkAge = -1;
-            spark?.gameObject.SetActive(false);
+            if (spark != null)
+            {
+                spark.enabled = false;
+            }
             Sway(0f);
             return;
         }
         if (spark != null)
         {
-            spark.gameObject.SetActive(true);
+            spark.enabled = true;
             spark.transform.localScale = new Vector3(0.6f + (0.9f * MathF.Sqrt(t)));
             spark.color = Color.white.WithAlpha(1 - (t * t));
         }

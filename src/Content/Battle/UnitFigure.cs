@@ -81,7 +81,9 @@ public static class UnitFigure
         sparkSprite.sprite = Picture(FigurePictures.Spark);
         sparkSprite.faceCamera = true;
         sparkSprite.sortingOrder = 2;
-        spark.SetActive(false);
+        // Switched by its renderer, not its object: a change of activity below the unit makes its animator look
+        // its tracks up again.
+        sparkSprite.enabled = false;
 
         if (look.bullet is { } shot)
         {

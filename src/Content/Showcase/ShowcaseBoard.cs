@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chimera.Content.Ui;
+using Chimera.Game.Battle.Board;
 using Chimera.Platform;
 using Chimera.Platform.Effects;
 using Chimera.Platform.Rendering;
@@ -19,9 +20,6 @@ internal static class ShowcaseBoard
 {
     public const int columns = 5;
     public const int rowsPerSide = 3;
-    public const float columnGap = 3f;
-    public const float rowGap = 4f;
-    public const float middleGap = 8f;
 
     private static readonly Color water = Color.FromBytes(120, 196, 240);
 
@@ -54,7 +52,7 @@ internal static class ShowcaseBoard
                         ? (light ? Color.FromBytes(214, 236, 255) : Color.FromBytes(186, 220, 255))
                         : (light ? Color.FromBytes(255, 222, 214) : Color.FromBytes(255, 200, 190));
                     Mesh($"grid{(side * 15) + (row * columns) + column}", board, MeshKind.Cube, Cell(side, row, column) + new Vector3(0, 0.15f, 0),
-                        new Vector3(columnGap - 0.3f, 0.3f, rowGap - 0.4f), color);
+                        new Vector3(GameCommon.columnGap - 0.3f, 0.3f, GameCommon.rowGap - 0.4f), color);
                 }
             }
         }
@@ -90,9 +88,9 @@ internal static class ShowcaseBoard
     /// nearest the middle.</summary>
     public static Vector3 Cell(int side, int row, int column)
     {
-        var x = (column - ((columns - 1) / 2f)) * columnGap;
-        var z = (middleGap / 2f) + (row * rowGap);
-        return new Vector3(x, 0f, side == 0 ? -z : z);
+        // The battle numbers its rows from the back, five cells to a row.
+        var cell = GameCommon.GetPosByIndex(side == 1, ((rowsPerSide - 1 - row) * columns) + column + 1);
+        return new Vector3(cell.X, 0f, cell.Y);
     }
 
     private static MeshRenderer Mesh(string name, Transform parent, MeshKind kind, Vector3 position, Vector3 scale, Color color)

@@ -57,13 +57,29 @@ public sealed class GameLaunch : Behaviour
         Application.targetFrameRate = FrameRate;
         _instance = this;
         Input.multiTouchEnabled = false;
+        WriteFailures.started += OnWriteFailed;
         Regist();
+        // A write may have failed before the hub was there to tell (the SDK's first preferences).
+        if (WriteFailures.current is { } failure)
+        {
+            OnWriteFailed(failure);
+        }
         if (transform.Find("CanvasTips") is { } tips)
         {
             ClickEffect.Instance.InsClickPtc(tips);
         }
         PadMode();
     }
+
+    protected override void OnDestroy() => WriteFailures.started -= OnWriteFailed;
+
+    /// <summary>The player's words for a save that the disk refused; the game goes on and saves again later.</summary>
+    public static string WriteFailedMessage(WriteFailureCause cause) => cause switch
+    {
+        WriteFailureCause.DiskFull => "磁盘空间已满\n进度暂时无法保存",
+        WriteFailureCause.NotAllowed => "存档文件夹不允许写入\n进度暂时无法保存",
+        _ => "写入存档出错\n进度暂时无法保存",
+    } + "\n游戏可以继续，稍后会再次保存";
 
     protected override void Update()
     {
@@ -131,6 +147,8 @@ public sealed class GameLaunch : Behaviour
     /// <summary>The guide count "yd" of the SDK's configuration; a missing or non-integer value gives 0.</summary>
     public static int ParseGuideCount(string? text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) ? count : 0;
+
+    private void OnWriteFailed(WriteFailure failure) => LaunchErrorNotice.Show(transform, WriteFailedMessage(failure.cause), () => { });
 
     private static void OnGameConfig(bool success)
     {

@@ -115,7 +115,7 @@ public sealed class GuessPanel : PanelBase
         type = para.Length > 0 && para[0] is int given ? given : EmojiType;
         if (type == EmojiType)
         {
-            Lv = PrefsManager.Instance.GetInt(EmojiLvKey, 1);
+            Lv = StoredLevel(EmojiLvKey);
             imgNode!.gameObject.SetActive(true);
             textNode!.gameObject.SetActive(false);
         }
@@ -125,13 +125,17 @@ public sealed class GuessPanel : PanelBase
             ListAdd!.SetActive(false);
             TopAdd!.SetActive(false);
             textNode!.gameObject.SetActive(true);
-            Lv = PrefsManager.Instance.GetInt(PictoLvKey, 1);
+            Lv = StoredLevel(PictoLvKey);
         }
         AudioManager.Instance.PlayMusic(AudioName.GuessBgm);
         Timer.ClearTimer(timerId);
         timerId = Timer.SetInterval(1f, UpdateTime, false, 0);
         initItemNode();
     }
+
+    // Levels start at 1; a stored level below that (a damaged or hand-edited file) starts the quiz from the beginning,
+    // and one at the very top could not count up.
+    public static int StoredLevel(string key) => Math.Clamp(PrefsManager.Instance.GetInt(key, 1), 1, int.MaxValue - 1);
 
     public void initItemNode()
     {
@@ -279,6 +283,7 @@ public sealed class GuessPanel : PanelBase
         FailLv = 0;
         Lv++;
         PrefsManager.Instance.SetInt(levelKey, Lv);
+        PrefsManager.Instance.Save();
         Debug.Log($"Guess quiz {type}: level {Lv - 1} answered right");
         ShowResult(succeed!, "Succeed/Window/", topid, bottomid, AudioName.GuessWin);
     }
@@ -336,6 +341,7 @@ public sealed class GuessPanel : PanelBase
             Helper.SetActive(fail!, false);
             Lv++;
             PrefsManager.Instance.SetInt(levelKey, Lv);
+            PrefsManager.Instance.Save();
             // A skipped question is done with: the next level gets a question of its own.
             FailLv = 0;
             NextQuestion();

@@ -20,7 +20,12 @@ public static class HalcyData
     public static bool MusicOn
     {
         get => Prefs.GetInt(MusicOnKey, 1) == 1;
-        set => Prefs.SetInt(MusicOnKey, value ? 1 : 0);
+        // The switch is the player's own choice: it goes to disk at once, not at the next exit.
+        set
+        {
+            Prefs.SetInt(MusicOnKey, value ? 1 : 0);
+            Prefs.Save();
+        }
     }
 
     /// <summary>Back to the values of a fresh process (tests).</summary>

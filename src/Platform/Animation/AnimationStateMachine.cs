@@ -51,7 +51,18 @@ public sealed class AnimationStateMachine
     }
 
     /// <summary>The state named <paramref name="name"/>, or null.</summary>
-    public MotionState? FindState(string name) => stateList.Find(s => s.name == name);
+    public MotionState? FindState(string name)
+    {
+        // A loop, not a predicate: states are looked up at every swing's end, and a capturing lambda allocates.
+        foreach (var state in stateList)
+        {
+            if (state.name == name)
+            {
+                return state;
+            }
+        }
+        return null;
+    }
 
     /// <summary>From any state, goes to <paramref name="toState"/> when <paramref name="trigger"/> is set; with
     /// <paramref name="canTransitionToSelf"/> it also starts that state again when it is already playing.</summary>

@@ -39,6 +39,10 @@ internal sealed class ClipBindings : IInstantiateCopy
 
     private Action<float>?[] For(Transform root, AnimationClip clip)
     {
+        if (clip.tracks.Count == 0)
+        {
+            return [];
+        }
         // Only changes below the animated object can move the targets of its tracks; a bullet fired or a label
         // shown elsewhere must not make every animator in the scene look its tracks up again.
         if (version != root.subtreeVersion)

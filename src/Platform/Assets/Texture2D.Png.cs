@@ -5,6 +5,9 @@ namespace Chimera.Platform;
 
 public sealed partial class Texture2D
 {
+    private const uint MaximumPngSide = 16384;
+    private const ulong MaximumPngPixels = 8192UL * 8192;
+
     private static readonly byte[] pngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>
@@ -17,6 +20,7 @@ public sealed partial class Texture2D
         {
             throw new InvalidDataException($"Texture {name}: the data is not a PNG image.");
         }
+        CheckChunks(bytes, name);
         ImageResult image;
         try
         {
@@ -36,7 +40,16 @@ public sealed partial class Texture2D
     public static (int width, int height) ReadPngSize(byte[] bytes)
     {
         using var stream = new MemoryStream(bytes, writable: false);
-        var info = IsPng(bytes) ? ImageInfo.FromStream(stream) : null;
+        ImageInfo? info;
+        try
+        {
+            info = IsPng(bytes) ? ImageInfo.FromStream(stream) : null;
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            // The header reader seeks by the chunk lengths it finds; a damaged length sends it off the data.
+            throw new InvalidDataException($"The PNG header cannot be read ({e.Message}).", e);
+        }
         return info is { Width: > 0, Height: > 0 } i
             ? (i.Width, i.Height)
             : throw new InvalidDataException("The data is not a PNG image.");
@@ -51,4 +64,42 @@ public sealed partial class Texture2D
     }
 
     private static bool IsPng(byte[] bytes) => bytes.AsSpan().StartsWith(pngSignature);
+
+    // The decoder trusts the chunk lengths and the declared size: a length that points backwards loops it forever and
+    // a size of gigapixels allocates gigabytes. Both are checked here first; no picture of the game comes near.
+    private static void CheckChunks(byte[] bytes, string name)
+    {
+        var at = pngSignature.Length;
+        for (var first = true; ; first = false)
+        {
+            if (bytes.Length - at < 12)
+            {
+                throw new InvalidDataException($"Texture {name}: the PNG image is cut short (no end chunk).");
+            }
+            var length = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at));
+            if (length > (uint)(bytes.Length - at - 12))
+            {
+                throw new InvalidDataException($"Texture {name}: a PNG chunk of {length} bytes runs past the end of the data.");
+            }
+            var type = bytes.AsSpan(at + 4, 4);
+            if (first)
+            {
+                if (!type.SequenceEqual("IHDR"u8) || length < 8)
+                {
+                    throw new InvalidDataException($"Texture {name}: the PNG image does not start with its header chunk.");
+                }
+                var width = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at + 8));
+                var height = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at + 12));
+                if (width is 0 or > MaximumPngSide || height is 0 or > MaximumPngSide || (ulong)width * height > MaximumPngPixels)
+                {
+                    throw new InvalidDataException($"Texture {name}: a PNG image of {width}×{height} pixels is beyond what the game loads.");
+                }
+            }
+            at += 12 + (int)length;
+            if (type.SequenceEqual("IEND"u8))
+            {
+                return;
+            }
+        }
+    }
 }

@@ -45,12 +45,15 @@ public static class Debug
     public static void LogFormat(string format, params object?[] args) =>
         Write(LogType.Log, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args), null);
 
-    /// <summary>Starts appending every message to a log file (its folder is created); a previous file is closed.</summary>
+    /// <summary>
+    /// Starts appending every message to a log file (its folder is created); a previous file is closed. When a
+    /// write to the file fails later (full disk), the file is dropped and messages go on to the console.
+    /// </summary>
     public static void OpenLogFile(string path)
     {
         lock (gate)
         {
-            file?.Dispose();
+            DropFile();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
             {
@@ -59,13 +62,12 @@ public static class Debug
         }
     }
 
-    /// <summary>Stops writing to the log file.</summary>
+    /// <summary>Stops writing to the log file; never throws, not even when the disk is full.</summary>
     public static void CloseLogFile()
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            DropFile();
         }
     }
 
@@ -119,9 +121,48 @@ public static class Debug
         {
             if (writeToConsole)
             {
-                (type == LogType.Log ? Console.Out : Console.Error).WriteLine(line);
+                try
+                {
+                    (type == LogType.Log ? Console.Out : Console.Error).WriteLine(line);
+                }
+                catch (IOException)
+                {
+                    // A closed or full terminal pipe is no reason to stop the game; the file still gets the line.
+                }
             }
-            file?.WriteLine(stack.Length > 0 && type != LogType.Warning ? line + Environment.NewLine + stack : line);
+            if (file is null)
+            {
+                return;
+            }
+            try
+            {
+                file.WriteLine(stack.Length > 0 && type != LogType.Warning ? line + Environment.NewLine + stack : line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // Logging must never take the game down: a full disk ends the log file, not the run.
+                DropFile();
+                try
+                {
+                    Console.Error.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} [Warning] The log file could not be written ({e.Message}); logging to the console only.");
+                }
+                catch (IOException)
+                {
+                }
+            }
         }
+    }
+
+    private static void DropFile()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // Its buffer could not be flushed either; what it held is lost with the disk space.
+        }
+        file = null;
     }
 }

@@ -12,7 +12,7 @@ namespace Chimera.Platform;
 public sealed class GameObject : Object
 {
     private static readonly Dictionary<(Type, string), MethodInfo[]> messageTargets = [];
-    private static readonly Dictionary<(Type, string, Type?), (MethodInfo?, bool)> receivers = [];
+    private static readonly Dictionary<(Type, string, Type?), (MethodInvoker?, bool)> receivers = [];
     internal readonly List<Component> components = [];
     private bool active = true;
 
@@ -140,7 +140,7 @@ public sealed class GameObject : Object
             return;
         }
         active = value;
-        transform.parent?.NoteChildrenChanged();
+        transform.parent?.NoteChildrenChanged(structural: false);
         Lifecycle.Refresh(this);
     }
 
@@ -298,15 +298,22 @@ public sealed class GameObject : Object
                 {
                     continue;
                 }
-                var (method, takesValue) = Receiver(c.GetType(), methodName, value);
-                if (method is null)
+                var (invoker, takesValue) = Receiver(c.GetType(), methodName, value);
+                if (invoker is null)
                 {
                     continue;
                 }
                 received = true;
                 try
                 {
-                    method.Invoke(c, takesValue ? [value] : null);
+                    if (takesValue)
+                    {
+                        invoker.Invoke(c, value);
+                    }
+                    else
+                    {
+                        invoker.Invoke(c);
+                    }
                 }
                 catch (TargetInvocationException e)
                 {
@@ -325,13 +332,15 @@ public sealed class GameObject : Object
         }
     }
 
-    private static (MethodInfo? method, bool takesValue) Receiver(Type type, string methodName, object? value)
+    // An invoker per receiving method: calling through it passes no argument array, so animation events, which
+    // send a message every few frames, allocate nothing.
+    private static (MethodInvoker? invoker, bool takesValue) Receiver(Type type, string methodName, object? value)
     {
         var key = (type, methodName, value?.GetType());
         if (!receivers.TryGetValue(key, out var found))
         {
             var method = PickReceiver(MessageTargets(type, methodName), value);
-            found = (method, method is not null && method.GetParameters().Length == 1);
+            found = (method is null ? null : MethodInvoker.Create(method), method is not null && method.GetParameters().Length == 1);
             receivers[key] = found;
         }
         return found;

@@ -32,9 +32,9 @@ public class Transform : Component, IEnumerable<Transform>
     /// index, or a direct child's active switch flipped.</summary>
     public int childrenVersion { get; private set; }
 
-    /// <summary>Grows whenever the children of this transform or of any transform below it change (as
-    /// <see cref="childrenVersion"/> counts), so a cache of paths below one object can tell that it is stale
-    /// without noticing changes elsewhere.</summary>
+    /// <summary>Grows whenever a child is added, removed or moved to another sibling index at this transform or
+    /// anywhere below it (switching objects on or off does not count: paths find inactive objects too), so a
+    /// cache of paths below one object can tell that it is stale without noticing changes elsewhere.</summary>
     public int subtreeVersion { get; private set; }
 
     /// <summary>Position relative to the parent.</summary>
@@ -309,12 +309,13 @@ public class Transform : Component, IEnumerable<Transform>
     {
     }
 
-    /// <summary>Counts a change of this transform's children.</summary>
-    internal void NoteChildrenChanged()
+    /// <summary>Counts a change of this transform's children; <paramref name="structural"/> is false when only a
+    /// child's active switch flipped.</summary>
+    internal void NoteChildrenChanged(bool structural = true)
     {
         childrenVersion++;
         hierarchyVersion++;
-        for (var t = this; t is not null; t = t.parentValue)
+        for (var t = this; structural && t is not null; t = t.parentValue)
         {
             t.subtreeVersion++;
         }

@@ -55,6 +55,7 @@ public static class CommandLine
                 "--dev" => Flag(name, inlineValue, options with { dev = true }),
                 "--no-ads" => Flag(name, inlineValue, options with { noAds = true }),
                 "--showcase" => Flag(name, inlineValue, options with { showcase = true }),
+                "--battle" => Flag(name, inlineValue, options with { battle = true }),
                 "--window" => options with { windowSize = Size(name, Value("a size such as 540x960")) },
                 _ when name.StartsWith('-') => throw new CommandLineException($"Unknown option {name}."),
                 _ => throw new CommandLineException($"Unexpected argument \"{args[i]}\": every argument is an option such as --seed 7."),
@@ -134,6 +135,11 @@ public static class CommandLine
         if (options.windowSize is not null && options.headless)
         {
             throw new CommandLineException("--window needs the window; leave out --headless.");
+        }
+        // Screenshots are PNG: a .jpg name would hold PNG bytes that viewers refuse.
+        if (options.screenshot is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new CommandLineException($"--screenshot writes PNG files; name it with .png, not \"{Path.GetFileName(shot)}\".");
         }
     }
 }

@@ -29,7 +29,8 @@ internal static class UiParticleTargets
         if (canvas.renderMode == CanvasRenderMode.WorldSpace && Matrix4x4.Invert(canvas.rectTransform.localToWorldMatrix, out var worldToCanvas))
         {
             var (commands, _) = UiDrawing.WorldCommands(canvas);
-            return new UiParticleTarget(new CanvasPass { commands = commands }, worldToCanvas * Matrix4x4.CreateScale(1f, -1f, 1f));
+            var scale = UiDrawing.WorldDrawScale(canvas);
+            return new UiParticleTarget(new CanvasPass { commands = commands }, worldToCanvas * Matrix4x4.CreateScale(scale, -scale, 1f));
         }
         return null;
     }

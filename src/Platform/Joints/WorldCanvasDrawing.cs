@@ -23,10 +23,20 @@ internal static class WorldCanvasDrawing
             {
                 continue;
             }
-            var (commands, canvasToWorld) = UiDrawing.WorldCommands(canvas);
             var distance = camera.DepthOf(canvas.transform.position);
+            var (commands, canvasToWorld) = UiDrawing.WorldCommands(canvas, PixelsPerUnit(camera, canvas, distance));
             var pass = new CanvasPass { commands = commands, canvasToWorld = canvasToWorld, cameraDistance = distance, sortOrder = canvas.sortingOrder };
             items.Add(new TransparentItem(new TransparentDraw(pass), canvas.sortingOrder, distance));
         }
+    }
+
+    /// <summary>About how many screen pixels one unit of the canvas covers where it stands in this camera's view.</summary>
+    private static float PixelsPerUnit(Camera camera, Canvas canvas, float distance)
+    {
+        var perWorldUnit = camera.orthographic
+            ? camera.pixelRect.height / (2f * Math.Max(1e-4f, camera.orthographicSize))
+            : camera.pixelRect.height / (2f * Math.Max(1e-3f, distance) * MathF.Tan(camera.fieldOfView * MathF.PI / 360f));
+        var scale = canvas.transform.lossyScale;
+        return perWorldUnit * Math.Max(Math.Abs(scale.X), Math.Abs(scale.Y));
     }
 }

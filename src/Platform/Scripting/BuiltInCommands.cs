@@ -15,6 +15,7 @@ internal static class BuiltInCommands
 
     // Real time accumulates in doubles; this keeps "wait 1" at 45 frames of 1/45 s instead of 46.
     private const double WaitTolerance = 1e-9;
+    private const double MaximumWait = 3600;
 
     public static Dictionary<string, ScriptCommand> Create() => new(StringComparer.OrdinalIgnoreCase)
     {
@@ -38,9 +39,10 @@ internal static class BuiltInCommands
 
     private static void Wait(ScriptContext context, string argument)
     {
-        if (!double.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds < 0)
+        // A wait is part of a script that is to end: an hour is already far beyond any road through the game.
+        if (!double.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds < 0 || seconds > MaximumWait)
         {
-            throw new ScriptCommandException("wait SECONDS, a number of seconds of 0 or more", Quote(argument));
+            throw new ScriptCommandException($"wait SECONDS, a number of seconds from 0 to {MaximumWait}", Quote(argument));
         }
         var start = Time.realtimeSinceStartupAsDouble;
         while (Time.realtimeSinceStartupAsDouble - start < seconds - WaitTolerance && context.RunFrame())
@@ -167,6 +169,10 @@ internal static class BuiltInCommands
     private static void Screenshot(ScriptContext context, string argument)
     {
         var file = Path.GetFullPath(ScriptPaths.Single(argument, "screenshot FILE"));
+        if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new ScriptCommandException("screenshot FILE, a file name ending in .png (screenshots are PNG)", Quote(argument));
+        }
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         if (!context.host.SaveScreenshot(file))
         {

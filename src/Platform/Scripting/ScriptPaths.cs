@@ -132,11 +132,13 @@ internal static class ScriptPaths
         {
             return [];
         }
-        IEnumerable<Transform> level = Roots().Where(g => g.name == segments[0]).Select(g => g.transform);
-        foreach (var segment in segments.Skip(1))
+        // Each level is gathered before the next: a chain of lazy queries one deep per segment would overflow the
+        // stack on a long path, and a level with no match ends the walk.
+        var level = Roots().Where(g => g.name == segments[0]).Select(g => g.transform).ToList();
+        for (var i = 1; i < segments.Length && level.Count > 0; i++)
         {
-            var parents = level;
-            level = parents.SelectMany(p => p).Where(c => c.gameObject.name == segment);
+            var segment = segments[i];
+            level = level.SelectMany(p => p).Where(c => c.gameObject.name == segment).ToList();
         }
         return level.Select(t => t.gameObject);
     }

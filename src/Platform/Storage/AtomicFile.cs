@@ -14,22 +14,57 @@ public static class AtomicFile
 {
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    /// <summary>Replaces <paramref name="path"/> with <paramref name="data"/> atomically; the folder is created when missing.</summary>
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="data"/> atomically; the folder is created when missing.
+    /// A write that fails (full disk, read-only folder) throws <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/>, leaves the old file as it was and no temporary file behind.
+    /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> data)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        // The process id keeps two writers of one file (a second copy of the game) off each other's half-written file.
+        var temporary = $"{full}.{Environment.ProcessId}.tmp";
+        try
         {
-            stream.Write(data);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(data);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, full, overwrite: true);
         }
-        File.Move(temporary, full, overwrite: true);
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
     }
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> as UTF-8 without a byte-order mark, atomically.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, strictUtf8.GetBytes(text));
+
+    /// <summary>
+    /// Keeps <paramref name="original"/>, the bytes a file held when it was read, as <c>NAME.corrupt-TIME</c> beside
+    /// it when a part of them could not be used (the rest is still read), so that no later write loses what the player
+    /// had; logs a warning with the reason. Answers the copy's path, or null when it could not be written (logged too).
+    /// </summary>
+    public static string? KeepCopy(string path, byte[] original, string reason)
+    {
+        var full = Path.GetFullPath(path);
+        var target = FreeAsideName(full);
+        try
+        {
+            WriteAllBytes(target, original);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Part of {full} could not be read ({reason}); a copy could not be kept: {e.Message}");
+            return null;
+        }
+        Debug.LogWarning($"Part of {full} could not be read ({reason}); read the rest and kept a copy of the file as {target}.");
+        return target;
+    }
 
     /// <summary>
     /// Reads and parses a file. Answers null when the file does not exist, and also when <paramref name="parse"/>
@@ -56,7 +91,15 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is InvalidDataException or JsonException or FormatException or DecoderFallbackException or OverflowException)
         {
-            MoveAside(full, e.Message);
+            try
+            {
+                MoveAside(full, e.Message);
+            }
+            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
+            {
+                // A damaged file in a folder that cannot be changed still reads as absent; nothing can overwrite it there.
+                Debug.LogWarning($"Could not read {full} ({e.Message}) nor move it aside ({moveFailure.Message}); started from an empty one.");
+            }
             return null;
         }
     }
@@ -68,12 +111,7 @@ public static class AtomicFile
     public static string MoveAside(string path, string reason)
     {
         var full = Path.GetFullPath(path);
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{full}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
-        {
-            target = $"{full}.corrupt-{stamp}-{n}";
-        }
+        var target = FreeAsideName(full);
         if (Directory.Exists(full))
         {
             Directory.Move(full, target);
@@ -84,5 +122,28 @@ public static class AtomicFile
         }
         Debug.LogWarning($"Could not read {full} ({reason}); moved it aside to {target} and started from an empty one.");
         return target;
+    }
+
+    private static string FreeAsideName(string full)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{full}.corrupt-{stamp}";
+        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
+        {
+            target = $"{full}.corrupt-{stamp}-{n}";
+        }
+        return target;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Could not remove the temporary file {path}: {e.Message}");
+        }
     }
 }

@@ -4,7 +4,8 @@ namespace Chimera.Platform;
 /// Stored preferences: int, float and string values by key, kept in <c>prefs.json</c> in the data folder. The file is
 /// read on first use; changes live in memory until <see cref="Save"/> writes the file atomically. A key holds one
 /// value of one type: reading it as another type answers the default, setting it with another type replaces it.
-/// A file that cannot be read is moved aside (see <see cref="AtomicFile"/>) and the preferences start empty.
+/// A file that cannot be read is moved aside (see <see cref="AtomicFile"/>) and the preferences start empty; a key
+/// holding a type preferences do not store reads as absent, the rest of the file is kept, and so is a copy of it.
 /// </summary>
 public static class Prefs
 {
@@ -63,7 +64,8 @@ public static class Prefs
 
     /// <summary>
     /// Writes the preferences to disk atomically when anything changed since the last save (cheap otherwise, so the
-    /// frame loop may call it at the end of every frame and at exit).
+    /// frame loop may call it at the end of every frame and at exit). A write the disk refuses (full, read-only)
+    /// keeps the values in memory, goes to <see cref="WriteFailures"/>, and is tried again at the next save.
     /// </summary>
     public static void Save()
     {
@@ -71,8 +73,17 @@ public static class Prefs
         {
             return;
         }
-        AtomicFile.WriteAllBytes(filePath, TypedValueFile.Serialize(entries));
+        try
+        {
+            AtomicFile.WriteAllBytes(filePath, TypedValueFile.Serialize(entries));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            WriteFailures.Report(filePath, e);
+            return;
+        }
         changed = false;
+        WriteFailures.Cleared(filePath);
     }
 
     /// <summary>
@@ -91,18 +102,28 @@ public static class Prefs
     private static Dictionary<string, StoredValue> Load()
     {
         loadedPath = Path.Combine(Application.persistentDataPath, FileName);
-        return AtomicFile.ReadOrMoveAside(loadedPath, ParseFile) ?? new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-    }
-
-    private static Dictionary<string, StoredValue> ParseFile(byte[] bytes)
-    {
-        var parsed = TypedValueFile.Parse(bytes);
-        foreach (var (key, value) in parsed)
+        byte[]? original = null;
+        var parsed = AtomicFile.ReadOrMoveAside(loadedPath, bytes =>
         {
-            if (value.kind is not (StoredKind.Int or StoredKind.Float or StoredKind.String) || value.value == null)
-            {
-                throw new InvalidDataException($"key \"{key}\" holds a {TypedValueFile.NameOf(value.kind)}, which preferences do not store");
-            }
+            var entries = TypedValueFile.Parse(bytes);
+            original = bytes;
+            return entries;
+        });
+        if (parsed is null)
+        {
+            return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        }
+        // A value of a type preferences do not hold (or a null) reads as absent; the rest of the file is kept, and
+        // so is a copy of the file as it was.
+        var refused = parsed.Where(e => e.Value.kind is not (StoredKind.Int or StoredKind.Float or StoredKind.String) || e.Value.value == null).ToList();
+        foreach (var (key, _) in refused)
+        {
+            parsed.Remove(key);
+        }
+        if (refused.Count > 0)
+        {
+            var what = string.Join(", ", refused.Select(e => $"\"{e.Key}\" holds {(e.Value.value == null ? "null" : "a " + TypedValueFile.NameOf(e.Value.kind))}"));
+            AtomicFile.KeepCopy(loadedPath, original!, what + ", which preferences do not store");
         }
         return parsed;
     }

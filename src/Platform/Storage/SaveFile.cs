@@ -4,21 +4,28 @@ namespace Chimera.Platform.Saves;
 /// A typed key/value save file (bool, int, float, string, DateTime, List&lt;string&gt;, List&lt;int&gt;), stored as
 /// readable JSON at a path relative to the data folder. <see cref="Open"/> loads a file into the in-memory cache once;
 /// reads and writes then work on the cached copy, and nothing reaches the disk until <see cref="Flush"/>, which writes
-/// the file atomically. Reading a value as another type than it was written with throws
-/// <see cref="SaveValueTypeException"/>. A file that cannot be read is moved aside and opens empty.
+/// the file atomically. Reading a value that this run wrote as another type throws
+/// <see cref="SaveValueTypeException"/>; a value read from disk with another type (or null) reads as absent, is
+/// logged once and a copy of the file is kept aside, the rest of the file is used. A file that cannot be read at all
+/// is moved aside and opens empty. A flush that fails keeps the cached copy and reports to
+/// <see cref="WriteFailures"/>; the next flush tries again.
 /// </summary>
 public sealed class SaveFile
 {
     private static readonly Dictionary<string, SaveFile> files = new(StringComparer.Ordinal);
 
+    private readonly HashSet<string> writtenKeys = new(StringComparer.Ordinal);
+    private readonly HashSet<string> refusedKeys = new(StringComparer.Ordinal);
     private Dictionary<string, StoredValue> entries;
     private bool cached;
+    private bool keptAside;
+    private byte[]? loadedBytes;
 
     private SaveFile(string path, string fullPath)
     {
         this.path = path;
         this.fullPath = fullPath;
-        entries = ReadDisk(fullPath);
+        entries = Load();
         cached = true;
     }
 
@@ -45,14 +52,17 @@ public sealed class SaveFile
         }
         else if (!file.cached)
         {
-            file.entries = ReadDisk(full);
+            file.entries = file.Load();
             file.cached = true;
         }
         return file;
     }
 
-    /// <summary>The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is absent.
-    /// Throws <see cref="SaveValueTypeException"/> when the value was written with another type.</summary>
+    /// <summary>
+    /// The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is absent. A value
+    /// that came from disk with another type reads as absent (logged once, a copy of the file kept aside); one that
+    /// this run wrote with another type throws <see cref="SaveValueTypeException"/>, a mistake in the code.
+    /// </summary>
     public T Read<T>(string key, T defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -63,7 +73,16 @@ public sealed class SaveFile
         }
         if (stored.kind != kind)
         {
-            throw new SaveValueTypeException(path, key, TypedValueFile.NameOf(stored.kind), TypedValueFile.NameOf(kind));
+            var error = new SaveValueTypeException(path, key, TypedValueFile.NameOf(stored.kind), TypedValueFile.NameOf(kind));
+            if (writtenKeys.Contains(key))
+            {
+                throw error;
+            }
+            if (refusedKeys.Add(key))
+            {
+                KeepAside(error.Message + " It reads as absent");
+            }
+            return defaultValue;
         }
         return (T)TypedValueFile.Copy(stored.value)!;
     }
@@ -73,6 +92,8 @@ public sealed class SaveFile
     {
         ArgumentNullException.ThrowIfNull(key);
         entries[key] = new StoredValue(KindFor<T>(), TypedValueFile.Copy(value));
+        writtenKeys.Add(key);
+        refusedKeys.Remove(key);
         cached = true;
     }
 
@@ -82,8 +103,25 @@ public sealed class SaveFile
     /// <summary>Removes <paramref name="key"/> from the cached copy; true when it was there. <see cref="Flush"/> writes the change.</summary>
     public bool DeleteKey(string key) => entries.Remove(key);
 
-    /// <summary>Writes the cached copy to disk atomically (its folders are created when missing).</summary>
-    public void Flush() => AtomicFile.WriteAllBytes(fullPath, TypedValueFile.Serialize(entries));
+    /// <summary>
+    /// Writes the cached copy to disk atomically (its folders are created when missing). Answers false when the
+    /// disk refused it (full, read-only): the cached copy stays as it is, the failure goes to
+    /// <see cref="WriteFailures"/>, and the next flush tries again.
+    /// </summary>
+    public bool Flush()
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(fullPath, TypedValueFile.Serialize(entries));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            WriteFailures.Report(fullPath, e);
+            return false;
+        }
+        WriteFailures.Cleared(fullPath);
+        return true;
+    }
 
     /// <summary>True when the file is in the cache (opened and not deleted since) and/or on disk, as <paramref name="location"/> asks.</summary>
     public static bool FileExists(string path, SaveLocation location = SaveLocation.Anywhere)
@@ -121,6 +159,46 @@ public sealed class SaveFile
 
     private static Dictionary<string, StoredValue> ReadDisk(string full) =>
         AtomicFile.ReadOrMoveAside(full, TypedValueFile.Parse) ?? new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+
+    // A null where a value should be (or inside a list) is nothing the game ever writes: such a key reads as absent.
+    private Dictionary<string, StoredValue> Load()
+    {
+        writtenKeys.Clear();
+        refusedKeys.Clear();
+        keptAside = false;
+        loadedBytes = null;
+        // The bytes as read are kept: a value found unusable later must be saved as it was, not as since rewritten.
+        var loaded = AtomicFile.ReadOrMoveAside(fullPath, bytes =>
+        {
+            var parsed = TypedValueFile.Parse(bytes);
+            loadedBytes = bytes;
+            return parsed;
+        }) ?? new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        var nulls = loaded.Where(e => e.Value.value is null || e.Value.value is List<string> list && list.Contains(null!)).Select(e => e.Key).ToList();
+        foreach (var key in nulls)
+        {
+            loaded.Remove(key);
+        }
+        if (nulls.Count > 0)
+        {
+            KeepAside($"{string.Join(", ", nulls.Select(k => $"\"{k}\""))} held null and read as absent");
+        }
+        return loaded;
+    }
+
+    private void KeepAside(string reason)
+    {
+        if (keptAside)
+        {
+            Debug.LogWarning($"Save file \"{path}\": {reason}.");
+            return;
+        }
+        keptAside = true;
+        if (loadedBytes is not null)
+        {
+            AtomicFile.KeepCopy(fullPath, loadedBytes, reason);
+        }
+    }
 
     private static (string relative, string full) Resolve(string path)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Chimera.Platform;
 
@@ -21,6 +22,8 @@ internal static class TypedValueFile
         (StoredKind.StringList, "List<string>", typeof(List<string>)),
         (StoredKind.IntList, "List<int>", typeof(List<int>)),
     ];
+
+    private static readonly byte[] utf8Bom = [0xEF, 0xBB, 0xBF];
 
     // Saves are for people to read too: keep "<", quotes of other scripts and Chinese text as they are.
     private static readonly JsonWriterOptions writerOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -52,10 +55,24 @@ internal static class TypedValueFile
         _ => value,
     };
 
-    /// <summary>Parses a whole file; a file of the wrong shape throws <see cref="InvalidDataException"/> or <see cref="JsonException"/>.</summary>
+    /// <summary>
+    /// Parses a whole file; a leading UTF-8 byte-order mark is skipped. A file that is not UTF-8 text or of the wrong
+    /// shape throws <see cref="InvalidDataException"/> or <see cref="JsonException"/>.
+    /// </summary>
     public static Dictionary<string, StoredValue> Parse(byte[] bytes)
     {
-        using var document = JsonDocument.Parse(bytes);
+        ReadOnlyMemory<byte> text = bytes;
+        if (text.Span.StartsWith(utf8Bom))
+        {
+            text = text[utf8Bom.Length..];
+        }
+        // The JSON reader leaves names and strings undecoded until they are asked for and then throws an
+        // InvalidOperationException, which says nothing about the file; check the whole text up front instead.
+        if (!Utf8.IsValid(text.Span))
+        {
+            throw new InvalidDataException("the file is not valid UTF-8 text");
+        }
+        using var document = JsonDocument.Parse(text);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
             throw new InvalidDataException($"the file holds a JSON {document.RootElement.ValueKind}, not an object of keys");

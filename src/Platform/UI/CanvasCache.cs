@@ -12,6 +12,7 @@ internal sealed class CanvasCache : IInstantiateCopy
     public readonly List<int> hierarchyPath = [];
     public int pathVersion = -1;
     public int worldFrame = -1;
+    public float worldScale = 1f;
 
     public object CopyForInstantiate(Func<object?, object?> remap) => new CanvasCache();
 }

@@ -79,20 +79,27 @@ internal static class UiDrawing
     /// <summary>
     /// The draw list of a root world-space canvas for this frame, in canvas draw space (y down), laid out and emitted
     /// on the first call of a frame and reused by every later one (one camera pass each), with the matrix that
-    /// places the draw space in the world.
+    /// places the draw space in the world. <paramref name="pixelsPerUnit"/> (taken on the first call of a frame) is
+    /// about how many screen pixels one canvas unit covers: the draw space is scaled by it, so texts are rasterized
+    /// at the size they show instead of at their size in canvas units.
     /// </summary>
-    public static (List<UiCommand> commands, Matrix4x4 canvasToWorld) WorldCommands(Canvas canvas)
+    public static (List<UiCommand> commands, Matrix4x4 canvasToWorld) WorldCommands(Canvas canvas, float pixelsPerUnit = 1f)
     {
         var rt = canvas.rectTransform;
         var cache = canvas.cache;
         if (cache.worldFrame != Time.frameCount)
         {
             cache.worldFrame = Time.frameCount;
+            cache.worldScale = float.IsFinite(pixelsPerUnit) && pixelsPerUnit > 1e-4f ? pixelsPerUnit : 1f;
             cache.worldCommands.Clear();
-            frameWalker.Draw(rt, rt.ComputeSize(), flipY, cache.worldCommands);
+            frameWalker.Draw(rt, rt.ComputeSize(), flipY * Matrix3x2.CreateScale(cache.worldScale), cache.worldCommands);
         }
-        return (cache.worldCommands, Matrix4x4.CreateScale(1f, -1f, 1f) * rt.localToWorldMatrix);
+        var unscale = 1f / cache.worldScale;
+        return (cache.worldCommands, Matrix4x4.CreateScale(unscale, -unscale, 1f) * rt.localToWorldMatrix);
     }
+
+    /// <summary>How much this frame's world-space draw list of <paramref name="canvas"/> is scaled from canvas units.</summary>
+    public static float WorldDrawScale(Canvas canvas) => canvas.cache.worldScale;
 
     /// <summary>A stable sort by sort order (passes other systems added keep their place among equals).</summary>
     private static void SortBySortOrder(List<CanvasPass> passes)

@@ -18,11 +18,29 @@ public static class UiFonts
     public static string PathOf(FontFace face) => Path.Combine(AppContext.BaseDirectory, "Fonts",
         face == FontFace.Bold ? "NotoSansSC-Bold-GB2312.otf" : "NotoSansSC-Regular-GB2312.otf");
 
-    /// <summary>The metrics of a face, loaded on first use; throws naming the file when it is missing or broken.</summary>
+    /// <summary>
+    /// The metrics of a face, loaded on first use. A missing or damaged bold face measures with the regular one
+    /// (logged once), as the window then draws it; a missing or broken regular face throws naming the file.
+    /// </summary>
     public static OpenTypeFont Get(FontFace face)
     {
-        var index = face == FontFace.Bold ? 1 : 0;
-        return loaded[index] ??= OpenTypeFont.Load(PathOf(face));
+        if (face != FontFace.Bold)
+        {
+            return loaded[0] ??= OpenTypeFont.Load(PathOf(FontFace.Regular));
+        }
+        if (loaded[1] is null)
+        {
+            try
+            {
+                loaded[1] = OpenTypeFont.Load(PathOf(FontFace.Bold));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Debug.LogWarning($"The bold font cannot be used ({e.Message}); bold text is measured with the regular face.");
+                loaded[1] = Get(FontFace.Regular);
+            }
+        }
+        return loaded[1]!;
     }
 
     /// <summary>The pixel height (ascender − descender) that a font size maps to in a face.</summary>

@@ -10,8 +10,8 @@ public sealed class BattleContentCheckTests
         var result = BattleContentCheck.Run(RepoPaths.Content);
 
         Assert.Empty(result.Errors);
-        Assert.True(result.Stage1 is { Won: true }, $"stage 1: {result.Stage1}");
-        Assert.True(result.Stage2 is { Won: true }, $"stage 2: {result.Stage2}");
+        Assert.True(result.Stage1 is { finished: true, isWin: true }, $"stage 1: {result.Stage1}");
+        Assert.True(result.Stage2 is { finished: true, isWin: true }, $"stage 2: {result.Stage2}");
     }
 
     public static TheoryData<string, Action<ContentCopy>, string> BrokenContent => new()

@@ -29,6 +29,9 @@ public sealed class FigurePainterTests
         Assert.Equal((FigurePainter.PoseWidth, FigurePainter.PoseHeight), (picture.Width, picture.Height));
         Assert.True(left > 0 && top > 0 && right < picture.Width - 1 && bottom < picture.Height - 1, $"{pose} touches the canvas edge.");
         Assert.Equal(FigurePainter.Feet.Y, bottom);
+        // Turning loses nothing of the figure.
+        var standing = Opaque(FigurePainter.Pose(figure, 0));
+        Assert.InRange(Opaque(picture), standing * 0.97f, standing * 1.03f);
         // Leaning forwards moves the figure's weight ahead of where it stands; a fall tips it well behind.
         var shift = Centre(picture) - Centre(FigurePainter.Pose(figure, 0));
         var (least, most) = pose switch
@@ -44,6 +47,17 @@ public sealed class FigurePainterTests
     public void EveryPoseTheTemplatesNameIsPainted()
     {
         Assert.Equal(FigurePictures.Poses, FigurePainter.Poses.Select(p => p.Name));
+    }
+
+    private static int Opaque(RgbaImage image)
+    {
+        var count = 0;
+        image.Map((_, _, p) =>
+        {
+            count += p.W > 0.5f ? 1 : 0;
+            return p;
+        });
+        return count;
     }
 
     /// <summary>The mean column of the opaque pixels.</summary>

@@ -93,14 +93,14 @@ public sealed class UnitFigureTests : IDisposable
         Assert.Same(UnitFigure.Picture(FigurePictures.Base("role_102", enemy: false)), Sprite(player, UnitFigure.BasePath));
         Assert.Same(UnitFigure.Picture(FigurePictures.Base("role_201", enemy: true)), Sprite(enemy, UnitFigure.BasePath));
 
-        var spark = enemy.transform.Find(UnitFigure.SparkPath)!.gameObject;
-        Assert.False(spark.activeSelf);
+        var spark = enemy.transform.Find(UnitFigure.SparkPath)!.GetComponent<SpriteRenderer>()!;
+        Assert.False(spark.enabled);
         enemy.OnAttack(player);
         game.Frames(1);
-        Assert.True(spark.activeSelf);
+        Assert.True(spark.enabled);
         Assert.Equal(1f, enemy.transform.Find(Role.BodyPath)!.GetComponent<Renderer>()!.material.GetFloat(Role.HitProperty));
         game.RunFor(FigureLook.SparkSeconds + 0.1);
-        Assert.False(spark.activeSelf);
+        Assert.False(spark.enabled);
     }
 
     [Fact]

@@ -94,11 +94,11 @@ public sealed class HubLaunchTests
     [Fact]
     public void AFailingLaunchStepIsLoggedWithItsStackAndShowsANotice()
     {
-        // A praise flag written with the wrong type makes the flag read fail in the middle of the sequence.
-        using var game = new HubGame(beforeBoot: () => WriteSave(("SavePraiseShow", "int", "1")));
+        // An install without its bundle folder makes the loader step fail in the middle of the sequence.
+        using var game = new HubGame(beforeBoot: () => Application.Configure(Application.persistentDataPath, Path.Combine(Application.persistentDataPath, "no-bundles")));
 
         var exception = Assert.Single(game.state.logs, l => l.type == LogType.Exception);
-        Assert.Contains("SavePraiseShow", exception.text);
+        Assert.Contains("BundleManager", exception.text);
         Assert.Contains(nameof(CommonManager.Init), exception.stack);
         Assert.Null(GameObject.Find(HubGame.Panel));
         game.Run("expect-text CanvasRoot/CanvasTips/LaunchErrorNotice/Text \"" + LaunchErrorNotice.Message.Replace("\n", "\\n") + "\"");

@@ -88,7 +88,14 @@ public class TransformTests : EngineTest
         var error = Assert.Throws<InvalidOperationException>(() => root.Get<PanelTransform>("bg/btn"));
         Assert.Contains("CanvasRoot/bg/btn", error.Message);
 
+        // Switching a part on or off moves no path: caches of the paths below (animator tracks) stay good.
+        var paths = root.subtreeVersion;
+        c.gameObject.SetActive(false);
+        c.gameObject.SetActive(true);
+        Assert.Equal(paths, root.subtreeVersion);
+
         b.SetAsFirstSibling();
+        Assert.True(root.subtreeVersion > paths);
         Assert.Equal([b, a], root.ToList());
         Assert.Equal(1, a.GetSiblingIndex());
         a.SetSiblingIndex(0);

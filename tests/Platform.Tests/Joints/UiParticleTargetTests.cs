@@ -59,9 +59,9 @@ public sealed class UiParticleTargetTests : IDisposable
         var commands = Assert.Single(list.cameras).transparent.Single().canvas!.commands;
         var sprites = commands[^1];
         Assert.Equal(6, sprites.vertices.Length);
-        // At the canvas's pivot, 20 world units (2000 canvas units) across.
+        // At the canvas's pivot, 20 world units (2000 canvas units) across, in the draw space's scale.
         var xs = sprites.vertices.Select(v => v.position.X).ToArray();
-        Assert.Equal(2000f, xs.Max() - xs.Min(), 1);
+        Assert.Equal(2000f * UiDrawing.WorldDrawScale(bar), xs.Max() - xs.Min(), 1);
         Assert.Equal(0f, (xs.Max() + xs.Min()) / 2, 1);
     }
 }

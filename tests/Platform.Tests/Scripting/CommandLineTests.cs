@@ -16,6 +16,7 @@ public sealed class CommandLineTests
         { ["--screenshot", "out.png"], new CommandLineOptions { screenshot = "out.png", frames = 1 } },
         { ["--bench", "600", "--headless"], new CommandLineOptions { bench = 600, headless = true } },
         { ["--showcase", "--bench", "600", "--window", "1080x1920"], new CommandLineOptions { showcase = true, bench = 600, windowSize = (1080, 1920) } },
+        { ["--bench", "600", "--battle"], new CommandLineOptions { bench = 600, battle = true } },
         { ["--window=540X960"], new CommandLineOptions { windowSize = (540, 960) } },
         { ["--headless", "--bogus", "--help"], new CommandLineOptions { help = true } },
         { ["-h"], new CommandLineOptions { help = true } },
@@ -51,6 +52,7 @@ public sealed class CommandLineTests
     [InlineData("--window 1080", "--window needs a size such as 540x960, not \"1080\".")]
     [InlineData("--window 0x960", "--window needs a size such as 540x960, not \"0x960\".")]
     [InlineData("--window -5x9", "--window needs a size such as 540x960, not \"-5x9\".")]
+    [InlineData("--screenshot shot.jpg", "--screenshot writes PNG files; name it with .png, not \"shot.jpg\".")]
     [InlineData("--window 540x960 --headless", "--window needs the window; leave out --headless.")]
     public void BadArgumentsAreRefusedWithAClearMessage(string args, string message)
     {

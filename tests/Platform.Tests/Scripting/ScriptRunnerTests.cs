@@ -68,6 +68,9 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("focus maybe", "\"maybe\"")]
     [InlineData("wait -1", "\"-1\"")]
     [InlineData("wait soon", "\"soon\"")]
+    [InlineData("wait 1e308", "\"1e308\"")]
+    [InlineData("wait 3600.5", "\"3600.5\"")]
+    [InlineData("screenshot shot.jpg", "\"shot.jpg\"")]
     [InlineData("frames 2.5", "\"2.5\"")]
     [InlineData("quit now", "\"now\"")]
     [InlineData("screenshot shot.png", "the host could not write it (its reason is in the log)")]
@@ -91,6 +94,17 @@ public sealed class ScriptRunnerTests : IDisposable
             Assert.Equal(1, result.failure!.lineNumber);
             Assert.EndsWith(found, result.failure.found);
         }
+    }
+
+    [Fact]
+    public void AVeryLongPathFailsLikeAnyMissingObject()
+    {
+        var path = string.Join('/', Enumerable.Repeat("Canvas", 100_000));
+
+        var result = scene.Run($"click {path}", $"expect-active {path}");
+
+        Assert.False(result.succeeded);
+        Assert.Contains("no object there", result.failure!.found);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chimera.Platform.Rendering;
 using Chimera.Platform.UI;
 using Chimera.Platform.World;
 
@@ -33,9 +34,36 @@ public sealed class WorldCanvasTests : IDisposable
         var pass = Assert.Single(frame.cameras.Single().transparent).canvas;
         Assert.NotNull(pass);
         var bar = UiScene.Bounds(UiScene.Triangles(pass).Single());
-        UiScene.Near(new Rect(-50, -10, 50, 20), bar);
+        var k = UiDrawing.WorldDrawScale(canvas);
+        UiScene.Near(new Rect(-50 * k, -10 * k, 50 * k, 20 * k), bar, tolerance: 0.01f * k);
         var topLeftInWorld = Vector3.Transform(new Vector3(bar.x, bar.y, 0), pass.canvasToWorld);
         Assert.True(Vector3.Distance(new Vector3(1.5f, 1.1f, 0), topLeftInWorld) < 1e-4f, $"top left at {topLeftInWorld}");
         Assert.Null(ScreenLocator.Locate(fill.gameObject));
+    }
+
+    [Theory]
+    [InlineData(6f, 0.1f)]
+    [InlineData(24f, 0.01f)]
+    public void AWorldCanvasTextIsRasterizedAtTheSizeItShowsOnScreen(float distance, float canvasScale)
+    {
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.transform.position = new Vector3(0, 0, distance);
+        camera.LookAt(Vector3.Zero);
+        var canvas = UiScene.Canvas("label");
+        canvas.renderMode = CanvasRenderMode.WorldSpace;
+        canvas.rectTransform.sizeDelta = new Vector2(40, 10);
+        canvas.rectTransform.localScale = new Vector3(canvasScale);
+        var text = UiScene.Rect("number", canvas, 40, 10).gameObject.AddComponent<Chimera.Platform.UI.Text>();
+        text.text = "1.2K";
+        text.fontSize = 8;
+
+        var pass = Assert.Single(scene.Frame().cameras.Single().transparent).canvas!;
+        var drawn = pass.commands.Single(c => c.kind == UiCommandKind.Glyphs);
+
+        // The glyphs' height in screen pixels: one canvas unit up from the canvas's centre, through the camera.
+        var centre = camera.WorldToScreenPoint(Vector3.Zero);
+        var up = camera.WorldToScreenPoint(new Vector3(0, canvasScale, 0));
+        var pixelsPerUnit = centre.Y - up.Y;
+        Assert.InRange(drawn.pixelHeight / (text.fontSize * pixelsPerUnit), 0.7f, 1.5f);
     }
 }

@@ -3,6 +3,7 @@ using Chimera.Content.Battle;
 using Chimera.Game.Battle.Board;
 using Chimera.Game.Battle.Combat;
 using Chimera.Platform;
+using Chimera.Platform.World;
 
 namespace Chimera.Render.Tests.Battle;
 
@@ -19,6 +20,7 @@ public sealed class BattleFigureRenderTests(WindowFixture window) : IDisposable
 
     public void Dispose()
     {
+        BattleFigureScene.fight = true;
         Engine.Reset();
         ResourcesManager.testAssetBundle = false;
         DataManager.ResetInstance();
@@ -80,6 +82,56 @@ public sealed class BattleFigureRenderTests(WindowFixture window) : IDisposable
         Assert.True(Count(shot, c => c.r > 230 && c.g is > 95 and < 140 && c.b < 60) > 150, "The enemy's orange life fills are missing.");
     }
 
+    [SkippableFact]
+    public void OnTheBoardAMergeAndANewUnitFlareAndALiftedUnitHoversOutlined()
+    {
+        var host = window.Window();
+        Application.Configure(data, Path.Combine(AppContext.BaseDirectory, "StreamingAssets"));
+        BattleFigureScene.fight = false;
+        Engine.Reset();
+        Engine.Start(host, BattleFigureScene.Boot);
+        Engine.RunFrame();
+
+        var battle = DataManager.GetInstance();
+        var resources = ResourcesManager.GetInstance();
+        var node = GameObject.Find(BattleEngine.ActorNodeName)!.transform;
+        foreach (var (effect, cell) in new[] { (BattleEffects.ChangePath, 12), (BattleEffects.BornPath, 14) })
+        {
+            var at = GameCommon.GetPosByIndex(false, cell);
+            var copy = Platform.Object.Instantiate(resources.GetResources<GameObject>(effect)!, node);
+            copy.transform.localPosition = new Vector3(at.X, 0f, at.Y);
+        }
+        var lifted = battle.GetMySelfRoleByIndex(13)!;
+        lifted.anim!.SetTrigger(Role.JumpTrigger);
+        var body = lifted.transform.Find(Role.BodyPath)!.GetComponent<SpriteRenderer>()!;
+        body.material.SetFloat(Role.OutlineProperty, 1f);
+        // A third of a second in, with the sparks at their highest (however long the window's frames take).
+        var start = Time.time;
+        while (Time.time - start < 0.3f)
+        {
+            Assert.True(Engine.RunFrame());
+        }
+
+        var path = Path.Combine(folder, "board-effects.png");
+        Assert.True(host.SaveScreenshot(path));
+        var shot = FrameImage.LoadPng(path);
+        var camera = BattleFigureScene.camera!;
+        Vector2 Screen(Vector3 world)
+        {
+            var p = camera.WorldToScreenPoint(world);
+            return new Vector2(p.X, p.Y);
+        }
+
+        // The merge's gold and the new unit's sky blue rise over their cells.
+        var merge = Screen(node.TransformPoint(new Vector3(GameCommon.GetPosByIndex(false, 12).X, 1.5f, GameCommon.GetPosByIndex(false, 12).Y)));
+        Assert.True(CountNear(shot, merge, 60, c => c.r > 220 && c.g > 170 && c.b < 150) > 40, "No gold flare over the merged cell.");
+        var born = Screen(node.TransformPoint(new Vector3(GameCommon.GetPosByIndex(false, 14).X, 1.5f, GameCommon.GetPosByIndex(false, 14).Y)));
+        Assert.True(CountNear(shot, born, 60, c => c.b > 220 && c.r < 200 && c.g > 150) > 40, "No blue puff over the new unit's cell.");
+        // The lifted unit hovers above its cell, its outline in gold.
+        Assert.True(body.transform.position.Y > lifted.transform.position.Y + 1f, "The lifted unit is not hovering.");
+        Assert.True(Count(shot, c => c.r > 235 && c.g is > 190 and < 235 && c.b < 90) > 200, "The lifted unit has no gold outline.");
+    }
+
     private static int Labels() => Platform.Object.FindObjectsOfType<EchoText>().Length;
 
     private static bool IsGround((int r, int g, int b, int a) c) => c.g > c.r + 25 && c.g > c.b + 25 && c.r > 100;
@@ -100,6 +152,19 @@ public sealed class BattleFigureRenderTests(WindowFixture window) : IDisposable
             }
         }
         return hits > reach * reach / 4;
+    }
+
+    private static int CountNear(FrameImage shot, Vector2 at, int reach, Func<(int r, int g, int b, int a), bool> test)
+    {
+        var n = 0;
+        for (var y = Math.Max(0, (int)at.Y - reach); y <= Math.Min(shot.height - 1, at.Y + reach); y++)
+        {
+            for (var x = Math.Max(0, (int)at.X - reach); x <= Math.Min(shot.width - 1, at.X + reach); x++)
+            {
+                n += test(shot.At(x, y)) ? 1 : 0;
+            }
+        }
+        return n;
     }
 
     private static int Count(FrameImage shot, Func<(int r, int g, int b, int a), bool> test)

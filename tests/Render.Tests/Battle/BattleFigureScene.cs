@@ -37,6 +37,9 @@ public static class BattleFigureScene
 
     public static Camera? camera { get; private set; }
 
+    /// <summary>Whether the scene starts the battle; without it the units wait on the board as between battles.</summary>
+    public static bool fight { get; set; } = true;
+
     public static void Boot()
     {
         SceneManager.RegisterScene(SceneName, Build);
@@ -78,6 +81,10 @@ public static class BattleFigureScene
         foreach (var (cell, roleId) in data.ud.actorDict)
         {
             Role.Spawn(Template(roleId), roleId, false, cell, node);
+        }
+        if (!fight)
+        {
+            return;
         }
         engine.recordResults = false;
         engine.startTime = Time.time;

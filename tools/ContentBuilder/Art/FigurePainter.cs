@@ -41,23 +41,29 @@ public static class FigurePainter
         var spanX = sticker.Width / 2f;
         var spanY = sticker.Height / 2f + (FigureSize / 2f);
         var (sin, cos) = MathF.SinCos(lean * MathF.PI / 180f);
-        var turned = new RgbaImage(PoseWidth, PoseHeight);
+        // From the canvas back into the upright sticker: undo the turn about the foot.
+        Vector4 Turned(float x, float y)
+        {
+            var p = new Vector2(x + 0.5f - Feet.X, y + 0.5f - Feet.Y);
+            return sticker.Sample((p.X * cos) + (p.Y * sin) + spanX, (-p.X * sin) + (p.Y * cos) + spanY);
+        }
+        // A fall swings part of the figure below the ground line (and past the canvas): find its lowest point there.
         var lowest = -1;
-        for (var y = 0; y < PoseHeight; y++)
+        for (var y = 0; y < PoseHeight + FigureSize + 16; y++)
         {
             for (var x = 0; x < PoseWidth; x++)
             {
-                // From the canvas back into the upright sticker: undo the turn about the foot.
-                var p = new Vector2(x + 0.5f - Feet.X, y + 0.5f - Feet.Y);
-                var colour = sticker.Sample((p.X * cos) + (p.Y * sin) + spanX, (-p.X * sin) + (p.Y * cos) + spanY);
-                turned[x, y] = colour;
-                if (colour.W > 0.5f)
+                if (Turned(x, y).W > 0.5f)
                 {
                     lowest = y;
+                    break;
                 }
             }
         }
-        return lowest < 0 ? turned : Layers.Shift(turned, 0, (int)Feet.Y - lowest);
+        var lift = lowest < 0 ? 0 : lowest - (int)Feet.Y;
+        var result = new RgbaImage(PoseWidth, PoseHeight);
+        result.Map((x, y, _) => Turned(x, y + lift));
+        return result;
     }
 
     /// <summary>A soft dark ellipse for under a unit (flattened further by the view).</summary>

@@ -1,3 +1,4 @@
+using Chimera.Game.Battle.Board;
 namespace Chimera.ContentBuilder.Battle;
 
 /// <summary>
@@ -79,9 +80,9 @@ public static class StageTableCheck
         var root = 0.0;
         foreach (var (roleId, cell) in enemies)
         {
-            if (cell is < 1 or > BoardCells.Count)
+            if (cell is < 1 or > GameCommon.CellCount)
             {
-                errors.Add($"{name}: cell {cell} is off the board (cells are 1 to {BoardCells.Count})");
+                errors.Add($"{name}: cell {cell} is off the board (cells are 1 to {GameCommon.CellCount})");
             }
             else if (!cells.Add(cell))
             {

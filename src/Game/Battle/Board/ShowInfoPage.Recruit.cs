@@ -16,6 +16,7 @@ public sealed partial class ShowInfoPage
     public const string BuyDiamondPageName = "BuyDiamondPage";
     public const float ScaleHintDelay = 1.6f;
     public const float GiftDelay = 1f;
+    public const string GuideRestState = "idle";
 
     /// <summary>Whether the super-advert button shown last was offered fresh at that refresh.</summary>
     public bool freshOffer { get; private set; }
@@ -88,6 +89,7 @@ public sealed partial class ShowInfoPage
         Show(returnBtn, false);
         blackNode?.SetActive(false);
         moveAnimation?.SetActive(false);
+        RestGuideHint();
         SetText(shortText, GameCommon.GetShowStr(GetShortCost()));
         SetText(longText, GameCommon.GetShowStr(GetLongCost()));
         switch (ud.currentStage)
@@ -390,6 +392,17 @@ public sealed partial class ShowInfoPage
         foreach (var button in new[] { addShortGoldBtn, addShortAdBtn, addShortSuperAdBtn, addLongGoldBtn, addLongAdBtn, addLongSuperAdBtn })
         {
             Show(button, button == only);
+        }
+    }
+
+    // A hint belongs to the refresh that fires it: the guide's finger must not stay over a button a later refresh
+    // hid, nor follow the player past the guide's stages.
+    private void RestGuideHint()
+    {
+        if (info != null && info.GetComponent<Animator>() is { isActiveAndEnabled: true, stateMachine: { } machine } guide
+            && machine.FindState(GuideRestState) != null)
+        {
+            guide.Play(GuideRestState, 0);
         }
     }
 

@@ -8,8 +8,9 @@ namespace Chimera.Game.Battle.Combat;
 /// Plays one battle to its end without a window, on the game's own engine and rules: both sides are stood on a
 /// fresh scene from the board and the stage, and the engine is stepped at a fixed frame time, so the same setup
 /// always gives the same result. The end of the battle records nothing (no save, sound, statistics or page). The
-/// runner needs the engine to itself: it starts a headless one and resets it when done, so it is for tools,
-/// checks, tests and benchmarks, not for use inside a running game.
+/// runner needs the engine to itself: it starts a headless one that draws nothing and keeps it for the next
+/// battle (each battle loads its scene afresh), so it is for tools, checks, tests and benchmarks, not for use
+/// inside a running game. <see cref="Stop"/> resets the engine when the caller is done with it.
 /// </summary>
 public static class BattleRunner
 {
@@ -20,15 +21,29 @@ public static class BattleRunner
 
     public const string SceneName = "HeadlessBattle";
 
+    // The engine this runner started, kept between battles: resetting the engine would also forget the content
+    // the caller registered and the bundles it opened.
+    private static HeadlessHost? host;
+
     public static BattleRun Run(BattleSetup setup)
     {
         using var battle = Prepared.Start(setup);
         return battle.Play();
     }
 
+    /// <summary>Resets the engine if the runner started the one running; nothing otherwise.</summary>
+    public static void Stop()
+    {
+        if (host is not null && Engine.host == host)
+        {
+            Engine.Reset();
+        }
+        host = null;
+    }
+
     /// <summary>
     /// A battle stood up and ready to step, for callers that time or watch the frames themselves (the benchmark).
-    /// Disposing it resets the engine.
+    /// Disposing it forgets the battle; its scene stays until the next battle loads its own.
     /// </summary>
     public sealed class Prepared : IDisposable
     {
@@ -43,7 +58,7 @@ public static class BattleRunner
 
         public static Prepared Start(BattleSetup setup)
         {
-            if (Engine.host is not null)
+            if (Engine.host is not null && (host is null || Engine.host != host))
             {
                 throw new InvalidOperationException("The battle runner needs the engine to itself; it is already running a game.");
             }
@@ -54,7 +69,18 @@ public static class BattleRunner
                 _ = new GameObject(BattleEngine.ActorNodeName);
                 _ = new GameObject("battleDriver", typeof(BattleDriver));
             });
-            Engine.Start(new HeadlessHost(frameTime: setup.step) { drawsFrames = false }, () => SceneManager.LoadScene(SceneName));
+            if (Engine.host is null)
+            {
+                host = new HeadlessHost(frameTime: setup.step) { drawsFrames = false };
+                Engine.Start(host, () => SceneManager.LoadScene(SceneName));
+            }
+            else
+            {
+                // The last battle's scene goes at the end of this frame; the frame runs before anything stands.
+                host!.frameTime = setup.step;
+                SceneManager.LoadScene(SceneName);
+                Engine.RunFrame();
+            }
             battle.Stand();
             return battle;
         }
@@ -84,15 +110,15 @@ public static class BattleRunner
                 .Where(r => r.life > 0)
                 .Select(r => new BattleSurvivor(r.isEnemy, r.brickIndex, r.roleData.ID, r.life))
                 .ToList();
-            return new BattleRun(outcome is not null, outcome?.isWin ?? false, outcome?.deamgePercent ?? (float)(1 - engine.GetEnemyPercent()),
+            var myselfLife = survivors.Where(s => !s.isEnemy).Sum(s => s.life);
+            var enemyLife = survivors.Where(s => s.isEnemy).Sum(s => s.life);
+            return new BattleRun(outcome is not null, outcome?.isWin ?? false,
+                outcome?.deamgePercent ?? (float)(1 - enemyLife / engine.enemyTotalLife),
+                engine.myselfTotalLife > 0 ? myselfLife / engine.myselfTotalLife : 0,
                 frames * setup.step, frames, engine.tempGold, survivors);
         }
 
-        public void Dispose()
-        {
-            Engine.Reset();
-            Forget();
-        }
+        public void Dispose() => Forget();
 
         private static void Forget()
         {

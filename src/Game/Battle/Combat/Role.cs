@@ -58,6 +58,7 @@ public sealed class Role : BoardUnit
 
     private Transform? beatPos;
     private Transform? weapon;
+    private Transform? bulletTemplate;
     private Renderer? body;
     private Image? ownLife;
 
@@ -104,6 +105,7 @@ public sealed class Role : BoardUnit
         machine = new RoleStateMachine(this, RoleStateIdle.GetInstance());
         beatPos = transform.Find(BeatPosPath);
         weapon = transform.Find(WeaponPath);
+        bulletTemplate = roleData.bulletRes.Length > 0 ? transform.Find(roleData.bulletRes) : null;
         body = transform.Find(BodyPath)?.GetComponent<Renderer>();
         redLife = transform.Get<Image>(RedLifePath);
         blueLife = transform.Get<Image>(BlueLifePath);
@@ -274,17 +276,16 @@ public sealed class Role : BoardUnit
 
     private void Fire(BattleEngine engine, Role target)
     {
-        var template = transform.Find(roleData.bulletRes)
+        var template = bulletTemplate
             ?? throw new InvalidOperationException($"{transform.GetPath()} has no bullet template at \"{roleData.bulletRes}\".");
         if (weapon != null)
         {
             weapon.gameObject.SetActive(false);
         }
-        var copy = Instantiate(template.gameObject, template.parent);
-        if (engine.actorNode is { } node)
-        {
-            copy.transform.SetParent(node, true);
-        }
+        // Copied straight under the actor node where the template stands in the world: the same place as a copy
+        // made beside the template and moved there, without changing the unit's own tree (which would make its
+        // animator look up its tracks again after every shot).
+        var copy = engine.actorNode is { } node ? Instantiate(template.gameObject, node, true) : Instantiate(template.gameObject, template.parent);
         copy.SetActive(true);
         AimBullet(copy.transform, target.GetBeatPos());
         var bullet = copy.AddComponent<Bullet>();

@@ -132,6 +132,7 @@ public sealed class MainPanel : PanelBase
         Close();
         After(() => PanelController.Instance.Open("MixPanel"));
         PrefsManager.Instance.SetInt(StartBtnClickKey, 1);
+        PrefsManager.Instance.Save();
         SendGameEvent("0");
     }
 

@@ -116,6 +116,8 @@ public abstract class PanelBase : Behaviour
         if (template is null)
         {
             Debug.LogError($"{panelName}: its UI asset \"{PanelPath}\" is not in any bundle; the panel does not open.");
+            // Panels ship in the game's bundles: one missing means a damaged install, which the player must hear of.
+            LaunchErrorNotice.ShowDamagedInstall(GameLaunch._instance?.transform);
             return false;
         }
         if (template.GetComponent<CanvasGroup>() is null)

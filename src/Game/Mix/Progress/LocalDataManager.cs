@@ -41,7 +41,12 @@ public sealed class LocalDataManager : SingleTon<LocalDataManager>
 
     public void SaveGlobleData<T>(string key, T v) => globleFile.Write(key, v);
 
-    public void SyncGlobleData() => globleFile.Flush();
+    // The preferences go to disk with the hub save, so a kill between two exits loses neither.
+    public void SyncGlobleData()
+    {
+        globleFile.Flush();
+        Prefs.Save();
+    }
 
     public void DelGlobleKey(string key)
     {

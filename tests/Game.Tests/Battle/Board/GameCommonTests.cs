@@ -112,9 +112,9 @@ public sealed class GameCommonTests : IDisposable
         Assert.Equal(1709294400L, GameCommon.GetTimeGap());
     }
 
-    private static TestUnit Unit(Vector3 position)
+    private static Role Unit(Vector3 position)
     {
-        var unit = new GameObject("unit").AddComponent<TestUnit>();
+        var unit = new GameObject("unit").AddComponent<Role>();
         unit.transform.localPosition = position;
         return unit;
     }

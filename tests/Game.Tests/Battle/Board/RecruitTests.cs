@@ -161,6 +161,21 @@ public sealed class RecruitTests
     }
 
     [Fact]
+    public void AGuideHintDoesNotOutliveTheRefreshThatFiredIt()
+    {
+        using var game = new BoardGame();
+        var page = game.Open();
+        game.Frames(1);
+        Assert.Equal("clickLong", BoardGame.StateOf(page.info));
+
+        game.ud.currentStage = 5;
+        page.RefreshAddButton();
+        game.Frames(1);
+
+        Assert.Equal("idle", BoardGame.StateOf(page.info));
+    }
+
+    [Fact]
     public void StageTwoOffersOnlyTheShortRecruitThenTheMoveHintUntilAMergeAndPicksUpOnlyFromCellThree()
     {
         using var game = new BoardGame("""{"gold":10.0,"currentStage":2,"farIndex":2,"nearIndex":1,"actorDict":{"13":101,"2":201}}""");

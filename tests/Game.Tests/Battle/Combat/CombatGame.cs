@@ -125,8 +125,6 @@ public sealed class CombatGame : BattleSceneGame
     private static void Prepare()
     {
         SdkResources.Register();
-        DataManager.ResetInstance();
-        BattleEngine.DropInstance();
         UIManager.GetInstance();
     }
 }
