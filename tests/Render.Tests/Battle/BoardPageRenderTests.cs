@@ -50,8 +50,12 @@ public sealed class BoardPageRenderTests(WindowFixture window) : IDisposable
         var loading = Shoot("battle-loading" + suffix);
         Assert.True(loading.DistinctColors() > 2000, "The loading page is blank or nearly one colour.");
 
-        RunSeconds(3.5);
-        var page = Platform.Object.FindObjectOfType<ShowInfoPage>();
+        // The board opens once the loading page has been up 3 s of game time; slow frames stretch that in real time.
+        ShowInfoPage? page = null;
+        for (var i = 0; i < 2000 && (page = Platform.Object.FindObjectOfType<ShowInfoPage>()) is null; i++)
+        {
+            Frames(1);
+        }
         Assert.NotNull(page);
         RunSeconds(0.5);
         var board = Shoot("battle-board" + suffix);
