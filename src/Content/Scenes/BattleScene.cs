@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chimera.Content.Battle;
+using Chimera.Content.Battle.Pages;
 using Chimera.Game.Battle.Board;
 using Chimera.Game.Battle.Combat;
 using Chimera.Game.Battle.Pages;
@@ -36,6 +37,8 @@ public static class BattleScene
         CameraRig.Build();
         var canvas = Canvas();
         LoadingPagePrefab.Build(canvas);
+        // The log console takes itself away again unless the game runs with --dev.
+        Chimera.Platform.Object.Instantiate(Resources.Load<GameObject>(MenuPageTemplates.DebugNodePath)!, canvas, false);
         // The loading page finds its bar, screen and percentage by their names when it wakes, so it comes last.
         canvas.gameObject.AddComponent<StartScene>();
         Board();

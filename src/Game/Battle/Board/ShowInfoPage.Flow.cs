@@ -254,6 +254,9 @@ public sealed partial class ShowInfoPage
         // The data hub outlives a visit; the airplane it sends is this scene's, waiting out of sight.
         data.ReSetAirplane();
         IntScene();
+        // A purchase the store kept because the game stopped before crediting it is credited now that the tables
+        // and the record are read and the board listens for a special pack's gift units.
+        DiamondStore.Recover();
         var resources = ResourcesManager.GetInstance();
         data.attackedLabel = resources.GetResources<GameObject>("Prefab/attackLabel.prefab");
         data.upgradeEffect = resources.GetResources<GameObject>("Effect/change.prefab");

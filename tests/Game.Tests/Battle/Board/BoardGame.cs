@@ -2,6 +2,7 @@ using Chimera.Content;
 using Chimera.Content.Scenes;
 using Chimera.Game.Battle.Board;
 using Chimera.Game.Battle.Combat;
+using Chimera.Game.Battle.Pages;
 using Chimera.Game.Hub;
 using Chimera.Game.Sdk;
 using Chimera.Game.Services.Events;
@@ -67,18 +68,23 @@ public sealed class BoardGame : BattleSceneGame
         UIManager.GetInstance().scenePageInfo.TryGetValue(SceneName, out var pages) ? pages.Where(p => p.GetPageName() == name).ToList() : [];
 
     /// <summary>
-    /// Closes the battle's result page as the player would after taking the base gold: the game's own page when the
-    /// battle opened it, else a stand-in that only closes (as for a result page pushed by the test).
+    /// Closes the battle's result page with its thank button, as the player does after taking the base gold, and
+    /// waits until the page has gone: the page the battle opened, else a lost battle's page with nothing destroyed.
     /// </summary>
-    public static void CloseResultPage()
+    public void CloseResultPage()
     {
         var pages = UIManager.GetInstance();
-        if (pages.GetActiveUIPageByName("GameOverPage") == null)
+        if (pages.GetActiveUIPageByName(GameOverPage.PageName) == null)
         {
-            pages.PushPage<StandInPage.ResultPage>();
+            pages.PushPage<GameOverPage>(false, 0f);
         }
-        pages.PopPage("GameOverPage");
-        EventManager.GetInstance().TriggerEvent("ShowShowInfoPage");
+        var result = (GameOverPage)pages.GetActiveUIPageByName(GameOverPage.PageName)!;
+        Seconds(GameOverPage.ThankDelay + 0.05);
+        var thank = result.transform.Get<Chimera.Platform.UI.Button>(GameOverPage.ThankBtnPath);
+        Assert.True(thank.gameObject.activeInHierarchy, "the result page shows no thank button");
+        thank.onClick.Invoke();
+        Seconds(GameOverPage.PopDelay + 0.05);
+        Assert.Null(pages.GetActiveUIPageByName(GameOverPage.PageName));
     }
 
     /// <summary>Fails the test with the errors logged, if any.</summary>
@@ -100,7 +106,6 @@ public sealed class BoardGame : BattleSceneGame
     {
         ResourcesManager.testAssetBundle = true;
         GameContent.Register();
-        StandInPage.Register();
         if (record != null)
         {
             Prefs.SetString(DataManager.UserDataKey, record);

@@ -1,4 +1,5 @@
 using Chimera.Game.Battle.Board;
+using Chimera.Game.Battle.Pages;
 using Chimera.Platform;
 
 namespace Chimera.Game.Tests.Battle.Board;
@@ -87,7 +88,7 @@ public sealed class LoadingPageTests
         }
         else if (where == "result")
         {
-            UIManager.GetInstance().PushPage<StandInPage.ResultPage>();
+            UIManager.GetInstance().PushPage<GameOverPage>(false, 0f);
         }
 
         game.host.focused = false;

@@ -1,5 +1,6 @@
 using Chimera.Game.Battle.Board;
 using Chimera.Game.Battle.Combat;
+using Chimera.Game.Battle.Pages;
 using Chimera.Platform.Sdk;
 using Chimera.Platform.UI;
 
@@ -224,7 +225,7 @@ public sealed class RecruitTests
     {
         using var game = new BoardGame(StageFive);
         var page = game.Open();
-        UIManager.GetInstance().PushPage<StandInPage.BuyDiamondPage>();
+        UIManager.GetInstance().PushPage<BuyDiamondPage>();
 
         Chimera.Game.Services.Events.EventManager.GetInstance().TriggerEvent("BuyDiamondFirstTime", 1);
         game.Frames(1);

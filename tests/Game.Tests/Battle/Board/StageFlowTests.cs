@@ -51,7 +51,7 @@ public sealed class StageFlowTests
         game.Open();
         var before = game.data.enemyActors.ToList();
 
-        BoardGame.CloseResultPage();
+        game.CloseResultPage();
         game.Frames(10);
 
         Assert.DoesNotContain(game.data.enemyActors, before.Contains);
@@ -109,7 +109,7 @@ public sealed class StageFlowTests
 
         game.Seconds(2.1);
         Assert.Single(BoardGame.OpenPages("GameOverPage"));
-        BoardGame.CloseResultPage();
+        game.CloseResultPage();
         game.Frames(1);
 
         Assert.Equal("关卡2", page.stageLabel!.text);
