@@ -171,7 +171,8 @@ public sealed class BattleEngineTests : IDisposable
         Assert.DoesNotContain(game.errors, e => e.Contains(BattleEngine.GameOverPageName, StringComparison.Ordinal));
         game.Seconds(0.2);
 
-        Assert.Contains(game.errors, e => e.Contains("There is no GameOverPage", StringComparison.Ordinal));
+        // The test scene has no result page template, so the ask for the page shows as its logged miss.
+        Assert.Contains(game.errors, e => e.Contains(BattleEngine.GameOverPageName, StringComparison.Ordinal));
         Assert.Empty(game.engine.bulletList);
         Assert.Empty(game.engine.actorNode!.GetComponentsInChildren<Bullet>(true));
     }
