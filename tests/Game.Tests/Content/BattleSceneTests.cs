@@ -26,7 +26,7 @@ public sealed class BattleSceneTests : IDisposable
     public BattleSceneTests()
     {
         ResourcesManager.testAssetBundle = true;
-        game = new TestGame(boot: () =>
+        game = new TestGame(dataFolder: true, boot: () =>
         {
             GameContent.Register();
             SceneManager.LoadScene(BattleScene.Name);
