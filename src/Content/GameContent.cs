@@ -53,11 +53,13 @@ public static class GameContent
             Dialogs.DialogTemplates.Register();
             Quiz.QuizTemplates.Register();
             Battle.BattleTemplates.Register();
+            Battle.ShowInfoPagePrefab.Register();
             Battle.Pages.BattlePageTemplates.Register();
             Battle.Pages.MenuPageTemplates.Register();
         }
         SdkResources.Register();
         SceneManager.RegisterScene(GameScene.Name, GameScene.Build);
+        SceneManager.RegisterScene(BattleScene.Name, BattleScene.Build);
         HubSounds.Register();
     }
 }

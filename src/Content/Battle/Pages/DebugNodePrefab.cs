@@ -44,10 +44,15 @@ internal static class DebugNodePrefab
         var line = UiKit.Node("strGo", bg.transform, Anchors.top, Vector2.Zero, new Vector2(860, 48));
         var text = UiKit.Label(line, "", 28, Color.white, FontFace.Regular, TextAnchor.MiddleLeft);
         text.supportRichText = true;
+        // A log message is mostly one long path: wrapped, its second line would fall below the line's height and
+        // leave only its first word. It runs on to the list's edge instead; a tap copies the whole of it.
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
         line.AddComponent<LayoutElement>().preferredHeight = 48;
         var button = line.AddComponent<Button>();
         button.targetGraphic = text;
         button.interactable = false;
+        // The line is a tap target only while copying is on; it must not read greyed out the rest of the time.
+        button.transition = SelectionTransition.None;
         line.SetActive(false);
 
         console.AddComponent<DebugNode>();
