@@ -53,10 +53,12 @@ public static class GameContent
             Dialogs.DialogTemplates.Register();
             Quiz.QuizTemplates.Register();
             Battle.BattleTemplates.Register();
+            Battle.ShowInfoPagePrefab.Register();
             Battle.Pages.BattlePageTemplates.Register();
         }
         SdkResources.Register();
         SceneManager.RegisterScene(GameScene.Name, GameScene.Build);
+        SceneManager.RegisterScene(BattleScene.Name, BattleScene.Build);
         HubSounds.Register();
     }
 }

@@ -70,7 +70,7 @@ if (options.seed is { } seed)
 }
 LaunchOptions.Apply(options);
 
-var boot = options.showcase ? GameBoot.showcase : GameBoot.Game;
+var boot = options.showcase ? GameBoot.showcase : options.battle ? BattleBenchmark.Boot : GameBoot.Game;
 if (boot is null)
 {
     Console.Error.WriteLine("chimera: the showcase is not available in this build.");
@@ -141,6 +141,10 @@ try
             Console.Error.WriteLine($"chimera: no screenshot written to {file} (the reason is in the log)");
             exitCode = 1;
         }
+    }
+    else if (options.bench is { } battleFrames && options.battle)
+    {
+        exitCode = BattleBenchmark.Run(battleFrames, Console.Out);
     }
     else if (options.bench is { } frames)
     {

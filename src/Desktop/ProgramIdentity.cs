@@ -44,6 +44,8 @@ internal static class ProgramIdentity
           --frames N            frames to draw before the screenshot
           --bench N             draw N frames as fast as possible and print the median, 95th percentile and
                                 maximum frame time in milliseconds
+          --battle              with --bench: the battle scene's busiest battle (15 against 15) against its
+                                board without units, both printed with their ratio
           --showcase            show the renderer showcase instead of the game
           --window WxH          open the window at this size in pixels, such as 1080x1920 (default 540x960)
           --version             print the version

@@ -32,7 +32,8 @@ public static class GameBuild
         }
         log.WriteLine($"battle content checked; guide stage 1: {Describe(battle.Stage1)}, stage 2: {Describe(battle.Stage2)}");
 
-        var indata = BattleBundle.Build(BattleContent.Load(contentDir, []), Path.Combine(outDir, StreamingFolder), Path.Combine(workDir, "battle"));
+        var battleContent = BattleContent.Load(contentDir, []);
+        var indata = BattleBundle.Build(battleContent, Path.Combine(outDir, StreamingFolder), Path.Combine(workDir, "battle"));
         log.WriteLine($"battle bundle {(indata.Written ? "written" : "is up to date")}: {indata.Bytes / 1024} KiB, "
             + string.Join(", ", indata.Counts.Select(c => $"{c.Value} {c.Key}")));
 
@@ -43,6 +44,9 @@ public static class GameBuild
 
         var uiSprites = UiSprites.Build(contentDir, resources);
         log.WriteLine($"ui sprites: {uiSprites} file(s) written");
+
+        var battlePictures = BattlePictures.Build(contentDir, battleContent.Looks!, resources);
+        log.WriteLine($"battle pictures: {battlePictures} file(s) written");
 
         ShipLicences(contentDir, Path.Combine(outDir, LicencesFolder));
         GameIcon.Write(hubWork, outDir);
@@ -61,6 +65,7 @@ public static class GameBuild
             ("Art/Emoji/LICENSE-Apache-2.0.txt", "Noto-Emoji-LICENSE-Apache-2.0.txt"),
             ("Art/Emoji/NOTICE.md", "Noto-Emoji-NOTICE-hub.md"),
             ("Art/Battle/NOTICE.md", "Noto-Emoji-NOTICE-battle.md"),
+            ("Art/BattleUi/NOTICE.md", "Noto-Emoji-NOTICE-battle-ui.md"),
         })
         {
             FileOutput.WriteIfChanged(Path.Combine(to, name), File.ReadAllBytes(Path.Combine(contentDir, from)));

@@ -1,8 +1,6 @@
-using System.Numerics;
 using System.Text.Json;
 using Chimera.Game.Battle.Board;
 using Chimera.Platform;
-using Chimera.Platform.World;
 
 namespace Chimera.Content.Battle;
 
@@ -33,12 +31,8 @@ public static class BattleTemplates
         }
         foreach (var scenery in root.GetProperty("scenery").EnumerateArray())
         {
-            var scene = scenery.GetProperty("scene").GetString()!;
-            var ground = Colour(scenery.GetProperty("ground").GetString()!);
-            var props = scenery.GetProperty("props").EnumerateArray()
-                .Select(p => (p.GetProperty("image").GetString()!, p.GetProperty("x").GetSingle(), p.GetProperty("z").GetSingle(), p.GetProperty("scale").GetSingle()))
-                .ToList();
-            Resources.Register(ResourcesManager.TemplateRoot + scene, () => Scenery(scene, ground, props));
+            var look = scenery.Clone();
+            Resources.Register(ResourcesManager.TemplateRoot + look.GetProperty("scene").GetString()!, () => SceneryPrefab.Build(look));
         }
         Resources.Register(ResourcesManager.TemplateRoot + BattleEffects.ChangePath, BattleEffects.Change);
         Resources.Register(ResourcesManager.TemplateRoot + BattleEffects.BornPath, BattleEffects.Born);
@@ -52,34 +46,15 @@ public static class BattleTemplates
         return JsonDocument.Parse(stream);
     }
 
-    private static GameObject Scenery(string scene, Color ground, List<(string image, float x, float z, float scale)> props)
-    {
-        var root = new GameObject(Path.GetFileNameWithoutExtension(scene));
-        var floor = Child("ground", root.transform);
-        floor.transform.localPosition = new Vector3(0, -0.05f, 0);
-        floor.transform.localScale = new Vector3(40, 0.1f, 48);
-        floor.AddComponent<MeshFilter>().mesh = Platform.Rendering.MeshKind.Cube;
-        floor.AddComponent<MeshRenderer>().sharedMaterial = new Material("ground", ground);
-        foreach (var (image, x, z, scale) in props)
-        {
-            var prop = Child(Path.GetFileNameWithoutExtension(image), root.transform);
-            prop.transform.localPosition = new Vector3(x, scale / 2, z);
-            prop.transform.localScale = new Vector3(scale);
-            var sprite = prop.AddComponent<SpriteRenderer>();
-            sprite.sprite = Picture(image);
-            sprite.faceCamera = true;
-        }
-        return root;
-    }
-
-    private static GameObject Child(string name, Transform parent)
+    /// <summary>A new empty object under <paramref name="parent"/>, kept in its parent's space.</summary>
+    internal static GameObject Child(string name, Transform parent)
     {
         var child = new GameObject(name);
         child.transform.SetParent(parent, false);
         return child;
     }
 
-    private static Sprite Picture(string picture) =>
+    internal static Sprite Picture(string picture) =>
         ResourcesManager.GetInstance().GetResources<Sprite>("Figure/" + picture)
         ?? throw new InvalidOperationException($"The battle bundle has no picture \"Figure/{picture}\".");
 
@@ -89,6 +64,6 @@ public static class BattleTemplates
         return new UnitFigure.TeamColours(Of("player", "color"), Of("player", "life"), Of("enemy", "color"), Of("enemy", "life"));
     }
 
-    private static Color Colour(string html) =>
+    internal static Color Colour(string html) =>
         Color.TryParseHtml(html, out var colour) ? colour : throw new InvalidDataException($"\"{html}\" is not a colour.");
 }

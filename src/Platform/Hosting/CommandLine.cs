@@ -55,6 +55,7 @@ public static class CommandLine
                 "--dev" => Flag(name, inlineValue, options with { dev = true }),
                 "--no-ads" => Flag(name, inlineValue, options with { noAds = true }),
                 "--showcase" => Flag(name, inlineValue, options with { showcase = true }),
+                "--battle" => Flag(name, inlineValue, options with { battle = true }),
                 "--window" => options with { windowSize = Size(name, Value("a size such as 540x960")) },
                 _ when name.StartsWith('-') => throw new CommandLineException($"Unknown option {name}."),
                 _ => throw new CommandLineException($"Unexpected argument \"{args[i]}\": every argument is an option such as --seed 7."),

@@ -33,6 +33,9 @@ public sealed record CommandLineOptions
     /// <summary>Boot the renderer showcase instead of the game (<c>--showcase</c>).</summary>
     public bool showcase { get; init; }
 
+    /// <summary>With <c>--bench</c>: time the battle scene, its busiest battle against its empty board (<c>--battle</c>).</summary>
+    public bool battle { get; init; }
+
     /// <summary>The window's size in pixels at start (<c>--window WxH</c>), or null for the default.</summary>
     public (int width, int height)? windowSize { get; init; }
 

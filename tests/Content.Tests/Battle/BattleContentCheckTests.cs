@@ -33,6 +33,8 @@ public sealed class BattleContentCheckTests
         { "falling curve", f => f.SetCell("StageData", 50, "hpCoefficient", "1.0"), "StageData row 50: hpCoefficient 1.0 falls below stage 49's 1.121" },
         { "scene changes inside a block", f => f.SetCell("StageData", 15, "scene", "Scene/snow.prefab"), "StageData row 15: scene 'Scene/snow.prefab' differs from stage 14's" },
         { "unknown scene", f => f.SetCell("StageData", 1, "scene", "Scene/moon.prefab"), "StageData row 1: scene 'Scene/moon.prefab' has no scenery theme" },
+        { "unknown ground pattern", f => f.Replace("Data/Battle/BattleLooks.json", "\"pattern\": \"lava\"", "\"pattern\": \"marble\""), "scenery 'Scene/volcano.prefab' has the unknown ground pattern 'marble'" },
+        { "bad light colour", f => f.Replace("Data/Battle/BattleLooks.json", "\"light\": \"#9FB4FF\"", "\"light\": \"moonlight\""), "scenery 'Scene/night.prefab' light" },
         { "repeated id", f => f.SetCell("PayData", 4, "ID", "3"), "PayData row 3 (line 5): the ID is used by an earlier row" },
         { "not a number", f => f.SetCell("RoleData", 101, "speed", "fast"), "RoleData line 2: field 'speed' is 'fast', which is not a valid float" },
         { "gift role missing", f => f.SetCell("PayData", 1, "gift1", "103,299"), "PayData row 1: a special pack's gift1 must list existing role ids" },

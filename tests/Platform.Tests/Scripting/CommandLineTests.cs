@@ -16,6 +16,7 @@ public sealed class CommandLineTests
         { ["--screenshot", "out.png"], new CommandLineOptions { screenshot = "out.png", frames = 1 } },
         { ["--bench", "600", "--headless"], new CommandLineOptions { bench = 600, headless = true } },
         { ["--showcase", "--bench", "600", "--window", "1080x1920"], new CommandLineOptions { showcase = true, bench = 600, windowSize = (1080, 1920) } },
+        { ["--bench", "600", "--battle"], new CommandLineOptions { bench = 600, battle = true } },
         { ["--window=540X960"], new CommandLineOptions { windowSize = (540, 960) } },
         { ["--headless", "--bogus", "--help"], new CommandLineOptions { help = true } },
         { ["-h"], new CommandLineOptions { help = true } },

@@ -92,6 +92,12 @@ public static partial class LooksCheck
             {
                 Colour($"scenery '{theme.Scene}' cell", cell);
             }
+            Colour($"scenery '{theme.Scene}' edge", theme.Edge);
+            Colour($"scenery '{theme.Scene}' light", theme.Light);
+            if (!SceneryLook.Patterns.Contains(theme.Pattern))
+            {
+                errors.Add($"{file}: scenery '{theme.Scene}' has the unknown ground pattern '{theme.Pattern}' (known: {string.Join(", ", SceneryLook.Patterns)})");
+            }
             foreach (var prop in theme.Props)
             {
                 Picture($"a prop of scenery '{theme.Scene}'", prop.Image);

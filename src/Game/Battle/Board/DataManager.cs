@@ -195,10 +195,20 @@ public sealed class DataManager
 
     public double GetBuyRoleNeed(int stageId, int heroType)
     {
-        double total = heroType == 1 ? ud.nearIndex : ud.farIndex;
-        double here = heroType == 1 ? ud.stageNearIndex : ud.stageFarIndex;
         var sd = GetStageByID(stageId)
             ?? throw new InvalidOperationException($"There is no stage {stageId} to price a recruit in.");
+        return BuyRoleNeed(sd, ud, heroType);
+    }
+
+    /// <summary>
+    /// The gold price of the next unit of <paramref name="heroType"/> (1 short, 2 long) for the record
+    /// <paramref name="record"/> in stage <paramref name="sd"/>: the stage's coefficient twice for every unit of the
+    /// kind bought in won stages, plus its rate for each one bought in this stage.
+    /// </summary>
+    public static double BuyRoleNeed(StageData sd, UserData record, int heroType)
+    {
+        double total = heroType == 1 ? record.nearIndex : record.farIndex;
+        double here = heroType == 1 ? record.stageNearIndex : record.stageFarIndex;
         return sd.buyCoefficient * (2 * total) + sd.buyRate * (here - 1);
     }
 
@@ -330,7 +340,9 @@ public sealed class DataManager
 
     private void FindAirplane()
     {
-        airplane = GameObject.Find("airplane")?.transform;
+        // The scene may keep the airplane out of sight until it is sent, where a search for active objects misses it.
+        airplane = (GameObject.Find("airplane")
+            ?? SceneManager.GetActiveScene().GetRootGameObjects().FirstOrDefault(g => g.name == "airplane"))?.transform;
         if (airplane != null)
         {
             airplane.gameObject.SetActive(false);

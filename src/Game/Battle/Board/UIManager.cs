@@ -107,6 +107,26 @@ public sealed class UIManager
         return page;
     }
 
+    /// <summary>
+    /// Pushes the page whose class is called <paramref name="typeName"/>, as <see cref="PushPage{T}"/> does; logs an
+    /// error and pushes nothing when no such page is loaded.
+    /// </summary>
+    public UIPage? PushPageByName(string typeName, params object[] data)
+    {
+        // The game's own page first; a page of that name from another loaded assembly (a tool's, a test's) after.
+        var pageType = new[] { typeof(UIManager).Assembly }
+            .Concat(AppDomain.CurrentDomain.GetAssemblies().Where(a => a != typeof(UIManager).Assembly && !a.IsDynamic))
+            .SelectMany(a => a.GetTypes())
+            .FirstOrDefault(t => t.Name == typeName && typeof(UIPage).IsAssignableFrom(t) && !t.IsAbstract);
+        if (pageType is null)
+        {
+            Debug.LogError($"There is no page {typeName} to push.");
+            return null;
+        }
+        var push = typeof(UIManager).GetMethod(nameof(PushPage), BindingFlags.Public | BindingFlags.Instance)!.MakeGenericMethod(pageType);
+        return (UIPage?)push.Invoke(this, [data]);
+    }
+
     /// <summary>Closes the page called <paramref name="pageName"/>, or the top page when it is null.</summary>
     public void PopPage(string? pageName = null, AnimationType animationType = AnimationType.None)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Chimera.Game.Battle.Board;
 using Chimera.Game.Mix;
 using Chimera.Game.Sdk;
 using Chimera.Platform;
@@ -18,11 +19,8 @@ public sealed class GameExitPanel : Behaviour
     public const string AgainPath = "bg/Again";
     public const string GameEventId = "self_game";
 
-    /// <summary>
-    /// Saves the battle mode's player record when the player leaves from there. That record is written to the stored
-    /// preferences as it changes, so flushing them is enough until the battle mode puts its own save here.
-    /// </summary>
-    public static Action saveBattleRecord = Prefs.Save;
+    /// <summary>Saves the battle mode's player record when the player leaves from there.</summary>
+    public static Action saveBattleRecord = () => DataManager.GetInstance().SaveUserData();
 
     public void Close()
     {

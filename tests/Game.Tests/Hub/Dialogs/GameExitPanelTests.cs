@@ -1,3 +1,4 @@
+using Chimera.Game.Battle.Board;
 using Chimera.Game.Hub;
 using Chimera.Game.Mix;
 using Chimera.Game.Sdk;
@@ -72,11 +73,15 @@ public sealed class GameExitPanelTests
         HalcyData.isPlayingMix = false;
         LocalDataManager.Instance.SaveGlobleData(SaveDataName.SaveIsGuide, true);
         Prefs.SetString("USER_DATA", "{\"gold\":5}");
+        // The battle mode's record as it stands in memory is what goes to disk.
+        DataManager.GetInstance().ud.gold = 77.25;
 
         Dialogs().Single().onExit();
 
         Assert.False(game.state.SavedOnDisk().ContainsKey(SaveDataName.SaveIsGuide));
-        Assert.Contains("USER_DATA", File.ReadAllText(game.state.DataFile("prefs.json")), StringComparison.Ordinal);
+        var prefs = File.ReadAllText(game.state.DataFile("prefs.json"));
+        Assert.Contains("USER_DATA", prefs, StringComparison.Ordinal);
+        Assert.Contains("77.25", prefs, StringComparison.Ordinal);
         Assert.True(Application.isQuitRequested);
     }
 

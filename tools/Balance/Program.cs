@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Chimera.Balance;
+using Chimera.Game.Battle.Board;
+using Chimera.Platform;
+
+// chimera-balance [FROM..TO] [--tables DIR] [--looks FILE] [--out DIR]
+// Plays the campaign headless and writes balance.md (a row a stage) and balance.png (gold, battle length and
+// attempts by stage) into the out folder.
+var range = args.FirstOrDefault(a => a.Contains("..", StringComparison.Ordinal)) ?? "1..200";
+string Option(string name, string fallback)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+}
+var root = FindRepository();
+var tables = Option("--tables", Path.Combine(root, "src", "Content", "obj", "content-work", "battle"));
+var looks = Option("--looks", Path.Combine(root, "src", "Content", "Data", "Battle", "BattleLooks.json"));
+var outDir = Option("--out", Path.Combine(root, "docs"));
+var bounds = range.Split("..");
+if (bounds.Length != 2 || !int.TryParse(bounds[0], CultureInfo.InvariantCulture, out var from) || !int.TryParse(bounds[1], CultureInfo.InvariantCulture, out var to) || from < 1 || to < from)
+{
+    Console.Error.WriteLine($"\"{range}\" is not a stage range such as 1..200.");
+    return 2;
+}
+if (!File.Exists(Path.Combine(tables, "RoleData.bytes")))
+{
+    Console.Error.WriteLine($"There are no battle tables in {tables}; build src/Desktop first or pass --tables DIR.");
+    return 2;
+}
+
+var roles = new Dictionary<int, RoleData>();
+var stages = new Dictionary<int, StageData>();
+ExcelManager.Read(File.ReadAllBytes(Path.Combine(tables, "RoleData.bytes")), "RoleData.bytes", roles);
+ExcelManager.Read(File.ReadAllBytes(Path.Combine(tables, "StageData.bytes")), "StageData.bytes", stages);
+using var looksDocument = JsonDocument.Parse(File.ReadAllBytes(looks));
+var timings = looksDocument.RootElement.GetProperty("roles").EnumerateArray()
+    .ToDictionary(r => r.GetProperty("model").GetString()!, r => (r.GetProperty("swing").GetSingle(), r.GetProperty("hitAt").GetSingle()));
+
+Debug.writeToConsole = false;
+var player = new CampaignPlayer(roles, stages, timings);
+var rows = player.Play(from, to);
+
+Directory.CreateDirectory(outDir);
+File.WriteAllText(Path.Combine(outDir, "balance.md"), Report(rows, from, to));
+BalancePlot.Write(rows, Path.Combine(outDir, "balance.png"));
+Console.WriteLine(Summary(rows, from, to));
+return 0;
+
+static string Summary(List<StageRow> rows, int from, int to)
+{
+    var reached = rows.LastOrDefault(r => r.won)?.stage ?? from - 1;
+    var worst = rows.Count == 0 ? 0 : rows.Max(r => r.attempts);
+    var won = rows.Where(r => r.won).ToList();
+    var shortest = won.Count == 0 ? 0 : won.Min(r => r.seconds);
+    var longest = won.Count == 0 ? 0 : won.Max(r => r.seconds);
+    return string.Create(CultureInfo.InvariantCulture,
+        $"stages {from}..{to}: won up to {reached}; most attempts {worst} ({rows.Count(r => r.attempts > 3)} stages over 3); winning battles {shortest:0.0}–{longest:0.0} s ({won.Count(r => r.seconds is < 5 or > 45)} outside 5–45 s); gold {rows.FirstOrDefault()?.goldBefore:0} → {rows.LastOrDefault()?.goldAfter:0}");
+}
+
+static string Report(List<StageRow> rows, int from, int to)
+{
+    var text = new StringBuilder();
+    text.AppendLine("# Balance report").AppendLine();
+    text.AppendLine("The campaign played headless by `tools/Balance` (a steady player: the cheaper affordable recruit while a cell is free, every equal pair merged, melee in front and ranged behind, the base gold without the wheel, a lost stage retried).").AppendLine();
+    text.AppendLine(Summary(rows, from, to)).AppendLine();
+    text.AppendLine("![gold, battle seconds and attempts by stage](balance.png)").AppendLine();
+    text.AppendLine("| stage | attempts | won | battle s | gold before | gold after | strength | units |");
+    text.AppendLine("| ---: | ---: | :---: | ---: | ---: | ---: | ---: | ---: |");
+    foreach (var r in rows)
+    {
+        text.AppendLine(string.Create(CultureInfo.InvariantCulture,
+            $"| {r.stage} | {r.attempts} | {(r.won ? "yes" : "no")} | {r.seconds:0.0} | {GameCommon.GetShowStr(r.goldBefore)} | {GameCommon.GetShowStr(r.goldAfter)} | {r.strength} | {r.units} |"));
+    }
+    return text.ToString();
+}
+
+static string FindRepository()
+{
+    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "Chimera.slnx")))
+        {
+            return dir.FullName;
+        }
+    }
+    return Directory.GetCurrentDirectory();
+}
