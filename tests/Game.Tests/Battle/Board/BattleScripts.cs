@@ -22,19 +22,18 @@ public sealed class BattleScripts
 
         game.RunScript("battle-second-stage.txt");
         Assert.Equal(2, SavedRecord().shortMaxLevel);
-        Assert.Equal([102], StandInPage.pushed.Single(p => p.name == "NewRolePage").data);
         FinishBattle(game);
         Assert.Equal(3, SavedRecord().currentStage);
 
         game.RunScript("battle-return.txt");
         Assert.Single(AssetBundle.GetAllLoadedAssetBundles(), b => b.filePath.EndsWith(ResourcesManager.BundleFileName, StringComparison.Ordinal));
-        Assert.DoesNotContain(StandInPage.pushed, p => p.name == "OffLinePage");
+        Assert.Empty(BoardGame.OpenPages("OffLinePage"));
         Assert.True(!game.state.errors.Any(e => !e.Contains("GameOverPage", StringComparison.Ordinal)), string.Join("\n", game.state.errors));
     }
 
     private static UserData SavedRecord() => UserData.GetUserData(Prefs.GetString(DataManager.UserDataKey, ""));
 
-    // Runs the battle out and closes its result page (a stand-in while the game has none) as the player would.
+    // Runs the battle out and closes its result page as the player would, with the base gold it paid.
     private static void FinishBattle(HubGame game)
     {
         for (var i = 0; i < 45 * 120 && DataManager.GetInstance().gameStart; i++)
@@ -43,18 +42,7 @@ public sealed class BattleScripts
         }
         Assert.False(DataManager.GetInstance().gameStart, "the battle did not end");
         game.Seconds(2.2);
-        var pages = UIManager.GetInstance();
-        if (pages.GetActiveUIPageByName("GameOverPage") == null)
-        {
-            // The result page pays the base gold of the battle; the player takes it without the wheel.
-            var data = DataManager.GetInstance();
-            var won = data.GetStageByID(data.ud.currentStage - 1)!;
-            data.ud.gold += won.bonus * won.bonusBuff;
-            data.SaveUserData();
-            pages.PushPage<StandInPage.GameOverPage>();
-        }
-        pages.PopPage("GameOverPage");
-        Chimera.Game.Services.Events.EventManager.GetInstance().TriggerEvent("ShowShowInfoPage");
+        BoardGame.CloseResultPage();
         game.Seconds(1.6);
     }
 

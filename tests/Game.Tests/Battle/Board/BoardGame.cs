@@ -62,6 +62,25 @@ public sealed class BoardGame : BattleSceneGame
         events.TriggerEvent(Floor.PointerUp, over.Length > 0 ? over[^1] : from);
     }
 
+    /// <summary>The open pages of the battle scene called <paramref name="name"/>, oldest first.</summary>
+    public static List<UIPage> OpenPages(string name) =>
+        UIManager.GetInstance().scenePageInfo.TryGetValue(SceneName, out var pages) ? pages.Where(p => p.GetPageName() == name).ToList() : [];
+
+    /// <summary>
+    /// Closes the battle's result page as the player would after taking the base gold: the game's own page when the
+    /// battle opened it, else a stand-in that only closes (as for a result page pushed by the test).
+    /// </summary>
+    public static void CloseResultPage()
+    {
+        var pages = UIManager.GetInstance();
+        if (pages.GetActiveUIPageByName("GameOverPage") == null)
+        {
+            pages.PushPage<StandInPage.ResultPage>();
+        }
+        pages.PopPage("GameOverPage");
+        EventManager.GetInstance().TriggerEvent("ShowShowInfoPage");
+    }
+
     /// <summary>Fails the test with the errors logged, if any.</summary>
     public void NoErrors() => Assert.True(!errors.Any(), string.Join("\n", errors));
 

@@ -1,4 +1,5 @@
 using Chimera.Game.Battle.Board;
+using Chimera.Game.Battle.Pages;
 using Chimera.Game.Sdk;
 using Chimera.Platform;
 using Chimera.Platform.Sdk;
@@ -113,12 +114,11 @@ public sealed class BoardMergeTests
         Assert.True(page.gameObject.activeSelf);
         Assert.True(page.clickActor);
         Assert.True(game.data.GetMySelfRoleByIndex(2)!.gameObject.activeSelf);
-        Assert.Empty(StandInPage.pushed);
+        Assert.Empty(BoardGame.OpenPages("NewRolePage"));
 
         game.Seconds(0.7);
-        var pushed = Assert.Single(StandInPage.pushed);
-        Assert.Equal("NewRolePage", pushed.name);
-        Assert.Equal([102], pushed.data);
+        var shown = Assert.IsType<NewRolePage>(Assert.Single(BoardGame.OpenPages("NewRolePage")));
+        Assert.Equal(102, shown.newRoleId);
 
         // The level is now known: the next such merge is a normal one.
         game.page.OnAddRole(101);

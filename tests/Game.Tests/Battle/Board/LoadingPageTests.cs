@@ -87,7 +87,7 @@ public sealed class LoadingPageTests
         }
         else if (where == "result")
         {
-            UIManager.GetInstance().PushPage<StandInPage.GameOverPage>();
+            UIManager.GetInstance().PushPage<StandInPage.ResultPage>();
         }
 
         game.host.focused = false;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Chimera.Game.Battle.Board;
+using Chimera.Game.Battle.Pages;
 using Chimera.Game.Hub;
 using Chimera.Platform;
 using Chimera.Platform.World;
@@ -35,7 +36,7 @@ public sealed class StageFlowTests
         });
         game.Open();
 
-        var offline = StandInPage.pushed.Where(p => p.name == "OffLinePage").Select(p => (int)p.data[0]).ToList();
+        var offline = BoardGame.OpenPages("OffLinePage").Cast<OffLinePage>().Select(p => p.hour).ToList();
         Assert.Equal(hours == 0 ? [] : [hours], offline);
         Assert.Equal(Clock.unixSeconds.ToString(CultureInfo.InvariantCulture), Prefs.GetString(ShowInfoPage.LastTimeKey, ""));
     }
@@ -50,8 +51,7 @@ public sealed class StageFlowTests
         game.Open();
         var before = game.data.enemyActors.ToList();
 
-        UIManager.GetInstance().PushPage<StandInPage.GameOverPage>();
-        UIManager.GetInstance().PopPage("GameOverPage");
+        BoardGame.CloseResultPage();
         game.Frames(10);
 
         Assert.DoesNotContain(game.data.enemyActors, before.Contains);
@@ -73,18 +73,18 @@ public sealed class StageFlowTests
         Tap(game, plane);
         game.data.gameStart = false;
         Assert.True(plane.activeSelf);
-        Assert.Empty(StandInPage.pushed);
+        Assert.Empty(BoardGame.OpenPages("ExtraCashPage"));
 
         Tap(game, plane);
         Assert.False(plane.activeSelf);
-        Assert.Equal(["ExtraCashPage"], StandInPage.pushed.Select(p => p.name));
+        Assert.Single(BoardGame.OpenPages("ExtraCashPage"));
 
         // With the page already open a tap only sends the airplane away.
         game.data.FlyPlane();
         game.Seconds(1);
         Tap(game, plane);
         Assert.False(plane.activeSelf);
-        Assert.Single(StandInPage.pushed);
+        Assert.Single(BoardGame.OpenPages("ExtraCashPage"));
     }
 
     [Fact]
@@ -108,8 +108,8 @@ public sealed class StageFlowTests
         Assert.Equal(2, UserData.GetUserData(Prefs.GetString(DataManager.UserDataKey, "")).currentStage);
 
         game.Seconds(2.1);
-        UIManager.GetInstance().PushPage<StandInPage.GameOverPage>();
-        UIManager.GetInstance().PopPage("GameOverPage");
+        Assert.Single(BoardGame.OpenPages("GameOverPage"));
+        BoardGame.CloseResultPage();
         game.Frames(1);
 
         Assert.Equal("关卡2", page.stageLabel!.text);

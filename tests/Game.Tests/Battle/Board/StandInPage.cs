@@ -5,8 +5,8 @@ using Chimera.Platform.UI;
 namespace Chimera.Game.Tests.Battle.Board;
 
 /// <summary>
-/// Pages the board opens, standing in while the game lacks them: each keeps the data it was pushed with in
-/// <see cref="pushed"/> as (page name, data).
+/// Pages the board opens, standing in while the game lacks them (and a result page that only closes): each keeps
+/// the data it was pushed with in <see cref="pushed"/> as (page name, data).
 /// </summary>
 public abstract class StandInPage : UIPage
 {
@@ -32,24 +32,12 @@ public abstract class StandInPage : UIPage
 
     public static string PathOf(string name) => "Tests/StandIn/" + name;
 
-    public sealed class OffLinePage : StandInPage
+    /// <summary>Closed at once by the tests that only need the result page's closing notice.</summary>
+    public sealed class ResultPage : StandInPage
     {
-        public static string GetPrefabPath() => PathOf(nameof(OffLinePage));
-    }
+        public static string GetPrefabPath() => PathOf(nameof(ResultPage));
 
-    public sealed class ExtraCashPage : StandInPage
-    {
-        public static string GetPrefabPath() => PathOf(nameof(ExtraCashPage));
-    }
-
-    public sealed class NewRolePage : StandInPage
-    {
-        public static string GetPrefabPath() => PathOf(nameof(NewRolePage));
-    }
-
-    public sealed class GameOverPage : StandInPage
-    {
-        public static string GetPrefabPath() => PathOf(nameof(GameOverPage));
+        public override string GetPageName() => "GameOverPage";
     }
 
     public sealed class BuyDiamondPage : StandInPage
