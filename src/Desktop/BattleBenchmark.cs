@@ -45,11 +45,15 @@ internal static class BattleBenchmark
         page.IntScene();
         page.OnPlayBtnClicked();
         var battle = Time(frames, page);
-        output.WriteLine($"bench board without units: {empty.Summary()}");
-        output.WriteLine($"bench battle 15 against 15: {battle.Summary()}");
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench ratio (battle / board, medians): {battle.median / Math.Max(1e-9, empty.median):0.00}"));
+        // "bench LABEL key=value …", the form the benchmark harness reads.
+        output.WriteLine(Line("board-empty", empty));
+        output.WriteLine(Line("battle-15v15", battle));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench battle-over-board median_ratio={battle.median / Math.Max(1e-9, empty.median):0.00}"));
         return 0;
     }
+
+    private static string Line(string label, FrameTimeRecorder frames) => string.Create(CultureInfo.InvariantCulture,
+        $"bench {label} frames={frames.count} median_ms={frames.median:0.###} p95_ms={frames.percentile95:0.###} max_ms={frames.maximum:0.###}");
 
     private static ShowInfoPage? WaitForBoard()
     {

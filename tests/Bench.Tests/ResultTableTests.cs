@@ -66,4 +66,22 @@ public sealed class ResultTableTests
         Assert.Equal(Figures.all.Count, names.Count);
         Assert.All(Figures.ratios, r => Assert.True(names.Contains(r.numerator) && names.Contains(r.denominator), r.name));
     }
+
+    [Fact]
+    public void EveryFigureOfAScriptedRunIsPrintedByOneOfItsScripts()
+    {
+        // A label mistyped in a script or a row leaves the figure empty in the table without any failure.
+        var scripts = Path.Combine(Repository.Find(), "tools", "Bench", "Scripts");
+        foreach (var run in Figures.runs.Where(r => r.scripts.Count > 0))
+        {
+            var printed = run.scripts.SelectMany(s => File.ReadAllLines(Path.Combine(scripts, s)))
+                .Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                .Where(w => w.Length == 2 && w[0] is "bench-frames" or "bench-memory")
+                .Select(w => w[1])
+                .Concat(Enumerable.Range(1, run.repeat).Select(r => $"round-{r}"))
+                .Append("ready")
+                .ToHashSet();
+            Assert.All(Figures.all.Where(f => f.run == run.name), f => Assert.Contains(f.label, printed));
+        }
+    }
 }

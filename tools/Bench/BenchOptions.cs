@@ -3,14 +3,15 @@ using System.Globalization;
 namespace Chimera.Bench;
 
 /// <summary>The harness's own arguments.</summary>
-internal sealed record BenchOptions(int runs, string? output, bool noBuild, bool help)
+internal sealed record BenchOptions(int runs, string? output, bool noBuild, bool help, IReadOnlyList<string>? only = null)
 {
     public const string usage = """
-        Usage: chimera-bench [--runs N] [--out FILE] [--no-build]
+        Usage: chimera-bench [--runs N] [--out FILE] [--no-build] [--only RUN,RUN…]
 
           --runs N      launches a figure is taken over (default 3)
           --out FILE    also write the table, with the date and the machine, as Markdown to FILE
-          --no-build    use the game as last built (src/Desktop, Release) instead of building it first
+          --only RUNS   launch only these runs (names as in Figures.cs, such as session,soak); the rest stay empty
+          --no-build    use the game and the battle benchmark as last built (Release) instead of building them
         """;
 
     public static BenchOptions Parse(IReadOnlyList<string> args)
@@ -24,6 +25,7 @@ internal sealed record BenchOptions(int runs, string? output, bool noBuild, bool
                 "--runs" => options with { runs = Runs(Value()) },
                 "--out" => options with { output = Value() },
                 "--no-build" => options with { noBuild = true },
+                "--only" => options with { only = Value().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
                 "--help" or "-h" => options with { help = true },
                 var other => throw new ArgumentException($"unknown argument \"{other}\"."),
             };

@@ -4,8 +4,8 @@ using System.Text;
 namespace Chimera.Bench;
 
 /// <summary>
-/// Launches one run: a fresh data folder (a player stored in quiz group "A", so both quizzes are open), adverts
-/// off so no advert card waits in a timed stretch, a fixed seed, and the run's script. Collects the "bench" lines
+/// Launches one run: a fresh data folder holding the run's player, adverts off so no advert card waits in a timed
+/// stretch, a fixed seed, and the run's scripts. Collects the "bench" lines
 /// it prints, with the wall time from launching the process to its first "ready" line added to that line.
 /// </summary>
 internal sealed class Launcher
@@ -13,13 +13,15 @@ internal sealed class Launcher
     private static readonly TimeSpan runLimit = TimeSpan.FromMinutes(10);
 
     private readonly string game;
+    private readonly string battleBench;
     private readonly string? display;
     private readonly string scripts;
     private readonly TextWriter log;
 
-    public Launcher(string game, string? display, string scripts, TextWriter log)
+    public Launcher(string game, string battleBench, string? display, string scripts, TextWriter log)
     {
         this.game = game;
+        this.battleBench = battleBench;
         this.display = display;
         this.scripts = scripts;
         this.log = log;
@@ -31,7 +33,12 @@ internal sealed class Launcher
         var data = Directory.CreateTempSubdirectory("chimera-bench-");
         try
         {
-            var start = run.game ? GameStart(run, data.FullName) : SelfStart(run);
+            var start = run.program switch
+            {
+                RunProgram.Game => GameStart(run, data.FullName),
+                RunProgram.BattleBench => Start(battleBench, run.arguments),
+                _ => SelfStart(run),
+            };
             start.UseShellExecute = false;
             start.RedirectStandardOutput = true;
             start.RedirectStandardError = true;
@@ -49,22 +56,17 @@ internal sealed class Launcher
 
     private ProcessStartInfo GameStart(GameRun run, string data)
     {
-        var save = Path.Combine(data, "GlobleData");
-        Directory.CreateDirectory(save);
-        File.WriteAllText(Path.Combine(save, "GlobleData.es3"), """
-            {
-              "SavePlayerAB": { "type": "string", "value": "A" }
-            }
-            """);
+        PlayerFolder.Write(data, run.player, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
         var start = new ProcessStartInfo(game);
         foreach (var argument in new[] { "--data-dir", data, "--no-ads", "--seed", "1" }.Concat(run.arguments))
         {
             start.ArgumentList.Add(argument);
         }
-        if (run.script is { } script)
+        if (run.scripts.Count > 0)
         {
             var path = Path.Combine(data, "bench-script.txt");
-            File.WriteAllText(path, ScriptText(File.ReadAllText(Path.Combine(scripts, script)), run.repeat));
+            var text = string.Join('\n', run.scripts.Select(s => File.ReadAllText(Path.Combine(scripts, s)).TrimEnd()));
+            File.WriteAllText(path, ScriptText(text + "\n", run.repeat));
             start.ArgumentList.Add("--script");
             start.ArgumentList.Add(path);
         }
@@ -85,6 +87,16 @@ internal sealed class Launcher
             text.AppendLine($"bench-memory round-{round}");
         }
         return text.ToString();
+    }
+
+    private static ProcessStartInfo Start(string program, IReadOnlyList<string> arguments)
+    {
+        var start = new ProcessStartInfo(program);
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        return start;
     }
 
     private static ProcessStartInfo SelfStart(GameRun run)

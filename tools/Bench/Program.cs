@@ -28,16 +28,23 @@ if (options.help)
 try
 {
     var repository = Repository.Find();
-    var game = options.noBuild ? Repository.GamePath(repository) : Repository.BuildGame(repository);
+    string Built((string, string, string) which) => options.noBuild ? Repository.ProgramPath(repository, which) : Repository.Build(repository, which);
+    var game = Built(Repository.game);
+    var battleBench = Built(Repository.battleBench);
     using var display = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? VirtualDisplay.Start() : null;
-    var launcher = new Launcher(game, display?.name, Path.Combine(AppContext.BaseDirectory, "Scripts"), Console.Error);
+    var launcher = new Launcher(game, battleBench, display?.name, Path.Combine(AppContext.BaseDirectory, "Scripts"), Console.Error);
     var table = new ResultTable(Figures.all, Figures.ratios);
     var failures = 0;
     // Runs take turns, so a machine that gets busier meanwhile weighs on every figure alike and the ratios hold;
     // the long session runs once, at the end.
+    var chosen = Figures.runs.Where(r => options.only is null || options.only.Contains(r.name)).ToList();
+    if (options.only?.FirstOrDefault(name => Figures.runs.All(r => r.name != name)) is { } unknown)
+    {
+        throw new InvalidOperationException($"There is no run \"{unknown}\"; the runs are {string.Join(", ", Figures.runs.Select(r => r.name))}.");
+    }
     var schedule = Enumerable.Range(1, options.runs)
-        .SelectMany(i => Figures.runs.Where(r => r.repeat <= 1).Select(r => (run: r, label: $"{i}/{options.runs}")))
-        .Concat(Figures.runs.Where(r => r.repeat > 1).Select(r => (run: r, label: "1/1")));
+        .SelectMany(i => chosen.Where(r => r.repeat <= 1).Select(r => (run: r, label: $"{i}/{options.runs}")))
+        .Concat(chosen.Where(r => r.repeat > 1).Select(r => (run: r, label: "1/1")));
     foreach (var (run, label) in schedule)
     {
         Console.Error.WriteLine($"chimera-bench: {run.name} {label}");

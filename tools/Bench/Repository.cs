@@ -23,19 +23,24 @@ internal static class Repository
         throw new InvalidOperationException($"No {solution} above {Environment.CurrentDirectory}: run the benchmark inside the repository.");
     }
 
-    /// <summary>The game's program as a Release build leaves it.</summary>
-    public static string GamePath(string repository)
+    /// <summary>The game's program (src/Desktop) and the headless battle benchmark's (tools/BattleBench).</summary>
+    public static readonly (string folder, string project, string program) game = (Path.Combine("src", "Desktop"), "Chimera.Desktop.csproj", "chimera"),
+        battleBench = (Path.Combine("tools", "BattleBench"), "Chimera.BattleBench.csproj", "Chimera.BattleBench");
+
+    /// <summary>A program as a Release build leaves it.</summary>
+    public static string ProgramPath(string repository, (string folder, string project, string program) which)
     {
-        var path = Path.Combine(repository, "src", "Desktop", "bin", "Release", "net10.0", OperatingSystem.IsWindows() ? "chimera.exe" : "chimera");
-        return File.Exists(path) ? path : throw new InvalidOperationException($"The game is not built at {path}; leave out --no-build.");
+        var name = OperatingSystem.IsWindows() ? which.program + ".exe" : which.program;
+        var path = Path.Combine(repository, which.folder, "bin", "Release", "net10.0", name);
+        return File.Exists(path) ? path : throw new InvalidOperationException($"{which.program} is not built at {path}; leave out --no-build.");
     }
 
-    /// <summary>Builds the game in Release (quick when it is up to date) and returns its program.</summary>
-    public static string BuildGame(string repository)
+    /// <summary>Builds a program in Release (quick when it is up to date) and returns its path.</summary>
+    public static string Build(string repository, (string folder, string project, string program) which)
     {
-        Console.Error.WriteLine("chimera-bench: building the game (Release)");
+        Console.Error.WriteLine($"chimera-bench: building {which.program} (Release)");
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
-        foreach (var argument in new[] { "build", Path.Combine(repository, "src", "Desktop", "Chimera.Desktop.csproj"), "-c", "Release", "-nologo", "-v", "q" })
+        foreach (var argument in new[] { "build", Path.Combine(repository, which.folder, which.project), "-c", "Release", "-nologo", "-v", "q" })
         {
             start.ArgumentList.Add(argument);
         }
@@ -45,8 +50,8 @@ internal static class Repository
         if (build.ExitCode != 0)
         {
             Console.Error.WriteLine(log);
-            throw new InvalidOperationException($"The game's build failed (exit code {build.ExitCode}).");
+            throw new InvalidOperationException($"The build of {which.program} failed (exit code {build.ExitCode}).");
         }
-        return GamePath(repository);
+        return ProgramPath(repository, which);
     }
 }
