@@ -18,9 +18,7 @@ namespace Chimera.Render.Tests;
 [Collection(WindowCollection.name)]
 public sealed class AdvertScreensTests(WindowFixture window) : IDisposable
 {
-    // CHIMERA_RENDER_OUT keeps the screenshots in that folder; otherwise they go with the test.
-    private static readonly string? keep = Environment.GetEnvironmentVariable("CHIMERA_RENDER_OUT");
-    private readonly string folder = keep is { Length: > 0 } ? Directory.CreateDirectory(keep).FullName : Directory.CreateTempSubdirectory("chimera-render-").FullName;
+    private readonly ScreenshotFolder screenshots = new("chimera-render-");
     private readonly string data = Directory.CreateTempSubdirectory("chimera-adverts-").FullName;
     private ScriptedHost? scripted;
 
@@ -37,10 +35,7 @@ public sealed class AdvertScreensTests(WindowFixture window) : IDisposable
             }
         }
         Directory.Delete(data, recursive: true);
-        if (keep is not { Length: > 0 })
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        screenshots.Dispose();
     }
 
     [SkippableTheory]
@@ -89,7 +84,7 @@ public sealed class AdvertScreensTests(WindowFixture window) : IDisposable
     private void Shoot(string layout, string screen, string panel)
     {
         Run("frames 3");
-        var path = Path.Combine(folder, $"{screen}-{layout}-ads.png");
+        var path = Path.Combine(screenshots.path, $"{screen}-{layout}-ads.png");
         Assert.True(window.host!.SaveScreenshot(path));
         var shot = FrameImage.LoadPng(path);
         Assert.True(shot.DistinctColors() > 2000, $"{screen} ({layout}) is blank or nearly one colour.");

@@ -6,16 +6,11 @@ namespace Chimera.Render.Tests;
 [Collection(WindowCollection.name)]
 public sealed class FrameRenderingTests(WindowFixture window) : IDisposable
 {
-    // CHIMERA_RENDER_OUT keeps the screenshots in that folder for a look; otherwise they go with the test.
-    private static readonly string? keep = Environment.GetEnvironmentVariable("CHIMERA_RENDER_OUT");
-    private readonly string folder = keep is { Length: > 0 } ? Directory.CreateDirectory(keep).FullName : Directory.CreateTempSubdirectory("chimera-render-").FullName;
+    private readonly ScreenshotFolder screenshots = new("chimera-render-");
 
     public void Dispose()
     {
-        if (keep is not { Length: > 0 })
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        screenshots.Dispose();
     }
 
     [SkippableFact]
@@ -23,7 +18,7 @@ public sealed class FrameRenderingTests(WindowFixture window) : IDisposable
     {
         var host = window.Window();
         window.Show(TestFrame.Build(TestFrame.TwoRowTexture(), TestFrame.Disc()));
-        var path = Path.Combine(folder, "frame.png");
+        var path = Path.Combine(screenshots.path, "frame.png");
         Assert.True(host.SaveScreenshot(path));
         var shot = FrameImage.LoadPng(path);
         Assert.Equal((host.screenWidth, host.screenHeight), (shot.width, shot.height));
@@ -92,7 +87,7 @@ public sealed class FrameRenderingTests(WindowFixture window) : IDisposable
         // Rasterized once, at the size it is drawn at, and only there.
         Assert.Equal(builds + 1, bold.builds);
         Assert.True(bold.Contains(unseen, 120) && !bold.Contains(unseen, 40));
-        var path = Path.Combine(folder, "text.png");
+        var path = Path.Combine(screenshots.path, "text.png");
         Assert.True(host.SaveScreenshot(path));
         var shot = FrameImage.LoadPng(path);
         Assert.True(shot.BrightPixels(60, 1700, 760, 1790) > 2000, "the regular line drew no glyphs");

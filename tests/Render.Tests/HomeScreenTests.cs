@@ -9,19 +9,14 @@ namespace Chimera.Render.Tests;
 [Collection(WindowCollection.name)]
 public sealed class HomeScreenTests(WindowFixture window) : IDisposable
 {
-    // CHIMERA_RENDER_OUT keeps the screenshot ("home-screen.png") in that folder; otherwise it goes with the test.
-    private static readonly string? keep = Environment.GetEnvironmentVariable("CHIMERA_RENDER_OUT");
-    private readonly string folder = keep is { Length: > 0 } ? Directory.CreateDirectory(keep).FullName : Directory.CreateTempSubdirectory("chimera-render-").FullName;
+    private readonly ScreenshotFolder screenshots = new("chimera-render-");
     private readonly TestGame game = new(dataFolder: true, start: false);
 
     public void Dispose()
     {
         game.Dispose();
         LaunchOptions.Reset();
-        if (keep is not { Length: > 0 })
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        screenshots.Dispose();
     }
 
     [SkippableFact]
@@ -31,7 +26,7 @@ public sealed class HomeScreenTests(WindowFixture window) : IDisposable
         LaunchOptions.Apply(new CommandLineOptions { noAds = true });
         game.Start(host, GameContent.Boot);
         game.Frames(60);
-        var path = Path.Combine(folder, "home-screen.png");
+        var path = Path.Combine(screenshots.path, "home-screen.png");
         Assert.True(host.SaveScreenshot(path));
         var shot = FrameImage.LoadPng(path);
 

@@ -16,9 +16,7 @@ public sealed class MenuPageTests(WindowFixture window) : IDisposable
 {
     private const string SceneName = "MenuPreview";
 
-    // CHIMERA_RENDER_OUT keeps the screenshots ("summon-page.png", "diamond-shop.png", …) in that folder.
-    private static readonly string? keep = Environment.GetEnvironmentVariable("CHIMERA_RENDER_OUT");
-    private readonly string folder = keep is { Length: > 0 } ? Directory.CreateDirectory(keep).FullName : Directory.CreateTempSubdirectory("chimera-render-").FullName;
+    private readonly ScreenshotFolder screenshots = new("chimera-render-");
     private readonly string data = Directory.CreateTempSubdirectory("chimera-menu-").FullName;
 
     public void Dispose()
@@ -26,10 +24,7 @@ public sealed class MenuPageTests(WindowFixture window) : IDisposable
         Engine.Reset();
         LaunchOptions.Reset();
         Directory.Delete(data, recursive: true);
-        if (keep is not { Length: > 0 })
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        screenshots.Dispose();
     }
 
     [SkippableFact]
@@ -143,7 +138,7 @@ public sealed class MenuPageTests(WindowFixture window) : IDisposable
         {
             Engine.RunFrame();
         }
-        var path = Path.Combine(folder, file);
+        var path = Path.Combine(screenshots.path, file);
         Assert.True(window.Window().SaveScreenshot(path));
         return FrameImage.LoadPng(path);
     }

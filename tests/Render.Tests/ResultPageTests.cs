@@ -17,9 +17,7 @@ public sealed class ResultPageTests(WindowFixture window) : IDisposable
 {
     private const string SceneName = "ResultPreview";
 
-    // CHIMERA_RENDER_OUT keeps the screenshots ("result-win.png", "result-loss.png") in that folder.
-    private static readonly string? keep = Environment.GetEnvironmentVariable("CHIMERA_RENDER_OUT");
-    private readonly string folder = keep is { Length: > 0 } ? Directory.CreateDirectory(keep).FullName : Directory.CreateTempSubdirectory("chimera-render-").FullName;
+    private readonly ScreenshotFolder screenshots = new("chimera-render-");
     private readonly string data = Directory.CreateTempSubdirectory("chimera-result-").FullName;
 
     public void Dispose()
@@ -27,10 +25,7 @@ public sealed class ResultPageTests(WindowFixture window) : IDisposable
         Engine.Reset();
         LaunchOptions.Reset();
         Directory.Delete(data, recursive: true);
-        if (keep is not { Length: > 0 })
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        screenshots.Dispose();
     }
 
     [SkippableTheory]
@@ -62,7 +57,7 @@ public sealed class ResultPageTests(WindowFixture window) : IDisposable
         {
             Engine.RunFrame();
         }
-        var path = Path.Combine(folder, file);
+        var path = Path.Combine(screenshots.path, file);
         Assert.True(host.SaveScreenshot(path));
         var shot = FrameImage.LoadPng(path);
 

@@ -13,9 +13,7 @@ namespace Chimera.Render.Tests.Battle;
 [Collection(WindowCollection.name)]
 public sealed class BattleFigureRenderTests(WindowFixture window) : IDisposable
 {
-    // CHIMERA_RENDER_OUT keeps the screenshot ("battle.png") in that folder; otherwise it goes with the test.
-    private static readonly string? keep = Environment.GetEnvironmentVariable("CHIMERA_RENDER_OUT");
-    private readonly string folder = keep is { Length: > 0 } ? Directory.CreateDirectory(keep).FullName : Directory.CreateTempSubdirectory("chimera-battle-").FullName;
+    private readonly ScreenshotFolder screenshots = new("chimera-battle-");
     private readonly string data = Directory.CreateTempSubdirectory("chimera-battle-data-").FullName;
 
     public void Dispose()
@@ -26,10 +24,7 @@ public sealed class BattleFigureRenderTests(WindowFixture window) : IDisposable
         DataManager.ResetInstance();
         BattleEngine.DropInstance();
         Directory.Delete(data, recursive: true);
-        if (keep is not { Length: > 0 })
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        screenshots.Dispose();
     }
 
     [SkippableFact]
@@ -56,7 +51,7 @@ public sealed class BattleFigureRenderTests(WindowFixture window) : IDisposable
         Assert.NotEmpty(engine.bulletList);
         Assert.True(Labels() >= 2, "No gold numbers are floating.");
 
-        var path = Path.Combine(folder, "battle.png");
+        var path = Path.Combine(screenshots.path, "battle.png");
         Assert.True(host.SaveScreenshot(path));
         var shot = FrameImage.LoadPng(path);
         Assert.True(shot.DistinctColors() > 3000, "The battle drew a blank or nearly one-colour screen.");
@@ -112,7 +107,7 @@ public sealed class BattleFigureRenderTests(WindowFixture window) : IDisposable
             Assert.True(Engine.RunFrame());
         }
 
-        var path = Path.Combine(folder, "board-effects.png");
+        var path = Path.Combine(screenshots.path, "board-effects.png");
         Assert.True(host.SaveScreenshot(path));
         var shot = FrameImage.LoadPng(path);
         var camera = BattleFigureScene.camera!;

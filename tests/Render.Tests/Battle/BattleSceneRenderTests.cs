@@ -17,9 +17,7 @@ namespace Chimera.Render.Tests.Battle;
 [Collection(WindowCollection.name)]
 public sealed class BattleSceneRenderTests(WindowFixture window) : IDisposable
 {
-    // CHIMERA_RENDER_OUT keeps the screenshots in that folder for a look; otherwise they go with the test.
-    private static readonly string? keep = Environment.GetEnvironmentVariable("CHIMERA_RENDER_OUT");
-    private readonly string folder = keep is { Length: > 0 } ? Directory.CreateDirectory(keep).FullName : Directory.CreateTempSubdirectory("chimera-battle-").FullName;
+    private readonly ScreenshotFolder screenshots = new("chimera-battle-");
     private readonly string data = Directory.CreateTempSubdirectory("chimera-battle-data-").FullName;
 
     public void Dispose()
@@ -27,10 +25,7 @@ public sealed class BattleSceneRenderTests(WindowFixture window) : IDisposable
         Engine.Reset();
         LaunchOptions.Reset();
         Directory.Delete(data, recursive: true);
-        if (keep is not { Length: > 0 })
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        screenshots.Dispose();
     }
 
     private void Enter(bool noAds)
@@ -101,7 +96,7 @@ public sealed class BattleSceneRenderTests(WindowFixture window) : IDisposable
 
     private FrameImage Shoot(string name)
     {
-        var path = Path.Combine(folder, name + ".png");
+        var path = Path.Combine(screenshots.path, name + ".png");
         Assert.True(window.Window().SaveScreenshot(path));
         return FrameImage.LoadPng(path);
     }

@@ -19,9 +19,7 @@ public sealed class BoardPageRenderTests(WindowFixture window) : IDisposable
     // A player part-way in: stage 5 with gold to spend and two equal short units to merge into a level never reached.
     private const string Record = """{"gold":120.0,"diamond":35,"currentStage":5,"shortMaxLevel":2,"longMaxLevel":2,"actorDict":{"3":102,"4":102,"8":101,"2":202,"1":201,"13":102}}""";
 
-    // CHIMERA_RENDER_OUT keeps the screenshots in that folder for a look; otherwise they go with the test.
-    private static readonly string? keep = Environment.GetEnvironmentVariable("CHIMERA_RENDER_OUT");
-    private readonly string folder = keep is { Length: > 0 } ? Directory.CreateDirectory(keep).FullName : Directory.CreateTempSubdirectory("chimera-board-").FullName;
+    private readonly ScreenshotFolder screenshots = new("chimera-board-");
     private readonly string data = Directory.CreateTempSubdirectory("chimera-board-data-").FullName;
 
     public void Dispose()
@@ -29,10 +27,7 @@ public sealed class BoardPageRenderTests(WindowFixture window) : IDisposable
         Engine.Reset();
         LaunchOptions.Reset();
         Directory.Delete(data, recursive: true);
-        if (keep is not { Length: > 0 })
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        screenshots.Dispose();
     }
 
     [SkippableTheory]
@@ -105,7 +100,7 @@ public sealed class BoardPageRenderTests(WindowFixture window) : IDisposable
 
     private FrameImage Shoot(string name)
     {
-        var path = Path.Combine(folder, name + ".png");
+        var path = Path.Combine(screenshots.path, name + ".png");
         Assert.True(window.Window().SaveScreenshot(path));
         return FrameImage.LoadPng(path);
     }

@@ -8,19 +8,14 @@ namespace Chimera.Render.Tests.Showcase;
 [Collection(WindowCollection.name)]
 public sealed class ShowcaseRenderTests(WindowFixture window) : IDisposable
 {
-    // CHIMERA_RENDER_OUT keeps the screenshots in that folder for a look; otherwise they go with the test.
-    private static readonly string? keep = Environment.GetEnvironmentVariable("CHIMERA_RENDER_OUT");
-    private readonly string folder = keep is { Length: > 0 } ? Directory.CreateDirectory(keep).FullName : Directory.CreateTempSubdirectory("chimera-showcase-").FullName;
+    private readonly ScreenshotFolder screenshots = new("chimera-showcase-");
 
     private readonly TestGame game = new(start: false);
 
     public void Dispose()
     {
         game.Dispose();
-        if (keep is not { Length: > 0 })
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        screenshots.Dispose();
     }
 
     private static (int r, int g, int b) Rgb(Color c) => ((int)MathF.Round(c.r * 255), (int)MathF.Round(c.g * 255), (int)MathF.Round(c.b * 255));
@@ -34,7 +29,7 @@ public sealed class ShowcaseRenderTests(WindowFixture window) : IDisposable
         {
             Assert.True(Engine.RunFrame());
         }
-        var path = Path.Combine(folder, "showcase.png");
+        var path = Path.Combine(screenshots.path, "showcase.png");
         Assert.True(host.SaveScreenshot(path));
         return FrameImage.LoadPng(path);
     }
