@@ -42,7 +42,20 @@ if (options.script is { } scriptPath)
     }
 }
 
-var dataDir = options.dataDir ?? CommandLine.DefaultDataDirectory(ProgramIdentity.DataFolderName);
+var dataDir = options.dataDir;
+string? dataFolderNote = null;
+if (dataDir is null)
+{
+    // Earlier Windows versions kept the folder under the profile's .local\share: the first start moves it over.
+    var former = CommandLine.FormerDataDirectory(ProgramIdentity.DataFolderName);
+    (dataDir, var moved, var problem) = DataFolderMove.Settle(former, CommandLine.DefaultDataDirectory(ProgramIdentity.DataFolderName));
+    if (problem is not null)
+    {
+        Console.Error.WriteLine($"chimera: {problem}");
+    }
+    // A windowed program's player never sees the terminal: the log says it too.
+    dataFolderNote = problem ?? (moved ? $"the data folder moved from {former} to {dataDir}." : null);
+}
 DataFolderLock? folderLock;
 try
 {
@@ -52,6 +65,10 @@ try
     if (folderLock is not null)
     {
         TryOpenLog(Path.Combine(Application.persistentDataPath, "logs"));
+        if (dataFolderNote is not null)
+        {
+            Debug.Log(dataFolderNote);
+        }
     }
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -11,7 +11,8 @@ internal static class ProgramIdentity
 {
     public const string Identifier = "com.chimera.mixgame";
 
-    /// <summary>The data folder's name under <c>$XDG_DATA_HOME</c> or <c>~/.local/share</c>.</summary>
+    /// <summary>The data folder's name under <c>$XDG_DATA_HOME</c>, <c>~/.local/share</c> or, on Windows,
+    /// <c>%LOCALAPPDATA%</c>.</summary>
     public const string DataFolderName = "chimera";
 
     /// <summary>The project's version without the build's <c>+commit</c> suffix.</summary>
@@ -34,7 +35,8 @@ internal static class ProgramIdentity
         Usage: chimera [options]
 
           --data-dir DIR        where preferences, saves, logs and statistics live
-                                (default: $XDG_DATA_HOME/chimera, else ~/.local/share/chimera)
+                                (default: $XDG_DATA_HOME/chimera, else ~/.local/share/chimera;
+                                on Windows %LOCALAPPDATA%\chimera unless XDG_DATA_HOME is set)
           --seed N              seed every random draw with the whole number N
           --headless            run without a window (for scripts and CI)
           --script FILE         run an automation script; exit code 0 when every expectation held, 1 otherwise

@@ -49,7 +49,7 @@ public static class GameBuild
         log.WriteLine($"battle pictures: {battlePictures} file(s) written");
 
         ShipLicences(contentDir, Path.Combine(outDir, LicencesFolder));
-        GameIcon.Write(hubWork, outDir);
+        GameIcon.Write(hubWork, outDir, workDir);
         var sounds = SoundBuilder.Build(contentDir, resources);
         log.WriteLine($"sounds: {sounds.Sounds.Count} written in {sounds.Elapsed.TotalSeconds:0.0} s");
     }

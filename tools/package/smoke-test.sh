@@ -5,13 +5,56 @@
 # is no display), and headless through any further scripts given (each on an empty data folder). Any failure exits
 # non-zero.
 #
+# A Windows package (.zip) cannot run here: its files, its README's line ends and the program itself (a windowed
+# program carrying the game's icon at every size, read by exe-icon.py, which needs python3) are checked.
+#
 #   tools/package/smoke-test.sh ARCHIVE.tar.gz [SCRIPT]...
+#   tools/package/smoke-test.sh ARCHIVE.zip
 set -euo pipefail
 
 here="$(cd "$(dirname "$0")" && pwd)"
 if [ $# -lt 1 ] || [ ! -f "$1" ]; then
-    echo "usage: $0 ARCHIVE.tar.gz [SCRIPT]..." >&2
+    echo "usage: $0 ARCHIVE.tar.gz [SCRIPT]... | ARCHIVE.zip" >&2
     exit 2
+fi
+if [[ "$1" == *.zip ]]; then
+    archive="$(cd "$(dirname "$1")" && pwd)/$(basename "$1")"
+    name="$(basename "$archive" .zip)"
+    version="${name#chimera-}"
+    version="${version%-win-x64}"
+    work="$(mktemp -d)"
+    trap 'rm -rf "$work"' EXIT
+    if command -v unzip > /dev/null 2>&1; then
+        unzip -q "$archive" -d "$work"
+    else
+        python3 -m zipfile -e "$archive" "$work"
+    fi
+    game="$work/$name"
+    failed=0
+    fail() { echo "FAIL: $*" >&2; failed=$((failed + 1)); }
+    for file in chimera.exe chimera.dll chimera.png README.txt raylib.dll \
+        Fonts/NotoSansSC-Regular-GB2312.otf Fonts/NotoSansSC-Bold-GB2312.otf \
+        Licences/dotnet-LICENSE.txt Licences/THIRD-PARTY-NOTICES.md Licences/NotoSansSC-OFL-1.1.txt \
+        Licences/Noto-Emoji-LICENSE-Apache-2.0.txt StreamingAssets/AssetBundle/Android/manifest.ab; do
+        [ -e "$game/$file" ] || fail "$file is missing from the package"
+    done
+    for file in chimera chimera.desktop install-desktop-entry.sh libraylib.so; do
+        [ ! -e "$game/$file" ] || fail "$file belongs to the Linux package"
+    done
+    grep -q "^Chimera $version"$'\r'"\$" "$game/README.txt" || fail "README.txt does not name version $version (with Windows line ends)"
+    ! grep -q -v $'\r$' "$game/README.txt" || fail "README.txt has lines without Windows line ends"
+    if icon="$(python3 "$here/exe-icon.py" "$game/chimera.exe")"; then
+        [ "$icon" = "gui 16 32 48 256" ] || fail "chimera.exe should be a windowed program with the icon at 16, 32, 48 and 256 px, not \"$icon\""
+        echo "ok   chimera.exe: $icon"
+    else
+        fail "chimera.exe carries no usable icon"
+    fi
+    if [ "$failed" -gt 0 ]; then
+        echo "package check of $name failed: $failed problem(s)"
+        exit 1
+    fi
+    echo "package check of $name: every check held (the Windows program was not started)"
+    exit 0
 fi
 archive="$(cd "$(dirname "$1")" && pwd)/$(basename "$1")"
 shift

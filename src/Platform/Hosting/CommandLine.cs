@@ -66,18 +66,56 @@ public static class CommandLine
     }
 
     /// <summary>The data folder when <c>--data-dir</c> is not given: <c>$XDG_DATA_HOME/NAME</c> when that
-    /// variable holds an absolute path, else <c>~/.local/share/NAME</c>, NAME being the program's
-    /// <paramref name="folderName"/>.</summary>
-    public static string DefaultDataDirectory(string folderName, Func<string, string?>? environment = null)
+    /// variable holds an absolute path, else <c>~/.local/share/NAME</c> on Linux and the per-user application data
+    /// folder (<c>%LOCALAPPDATA%\NAME</c>) on Windows, NAME being the program's <paramref name="folderName"/>.
+    /// <paramref name="environment"/> looks up a variable and <paramref name="windows"/> picks the system's rule
+    /// (the running system's when null).</summary>
+    public static string DefaultDataDirectory(string folderName, Func<string, string?>? environment = null, bool? windows = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folderName);
         environment ??= Environment.GetEnvironmentVariable;
-        var xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        if (XdgDataHome(environment) is { } xdg)
         {
             return Path.Combine(xdg, folderName);
         }
+        if (windows ?? OperatingSystem.IsWindows())
+        {
+            var local = environment("LOCALAPPDATA");
+            if (string.IsNullOrEmpty(local) || !Path.IsPathRooted(local))
+            {
+                local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            }
+            // An account without one (rare) keeps the profile's folder rather than one relative to wherever it starts.
+            return string.IsNullOrEmpty(local) ? XdgFallback(folderName, environment, windows: true) : Path.Combine(local, folderName);
+        }
+        return XdgFallback(folderName, environment, windows: false);
+    }
+
+    /// <summary>Where earlier versions kept the default data folder when it is not where
+    /// <see cref="DefaultDataDirectory"/> puts it now, else null: on Windows without <c>XDG_DATA_HOME</c>, they
+    /// used the Linux rule, <c>~/.local/share/NAME</c> under the user's profile.</summary>
+    public static string? FormerDataDirectory(string folderName, Func<string, string?>? environment = null, bool? windows = null)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folderName);
+        environment ??= Environment.GetEnvironmentVariable;
+        return (windows ?? OperatingSystem.IsWindows()) && XdgDataHome(environment) is null
+            ? XdgFallback(folderName, environment, windows: true)
+            : null;
+    }
+
+    private static string? XdgDataHome(Func<string, string?> environment)
+    {
+        var xdg = environment("XDG_DATA_HOME");
+        return !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : null;
+    }
+
+    private static string XdgFallback(string folderName, Func<string, string?> environment, bool windows)
+    {
         var home = environment("HOME");
+        if (string.IsNullOrEmpty(home) && windows)
+        {
+            home = environment("USERPROFILE");
+        }
         if (string.IsNullOrEmpty(home))
         {
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

@@ -61,15 +61,33 @@ public sealed class CommandLineTests
         Assert.Equal(message, error.Message);
     }
 
+    // Paths are rooted the way the machine running the tests roots them; only the rule is the injected system's.
     [Theory]
-    [InlineData("/data/xdg", "/home/ann", "/data/xdg/chimera")]
-    [InlineData("", "/home/ann", "/home/ann/.local/share/chimera")]
-    [InlineData(null, "/home/ann", "/home/ann/.local/share/chimera")]
-    [InlineData("relative/xdg", "/home/ann", "/home/ann/.local/share/chimera")]
-    public void TheDefaultDataFolderFollowsXdgDataHome(string? xdg, string home, string expected)
+    [InlineData(false, "/data/xdg", "/home/ann", null, null, "/data/xdg/chimera", null)]
+    [InlineData(false, "", "/home/ann", null, null, "/home/ann/.local/share/chimera", null)]
+    [InlineData(false, null, "/home/ann", null, null, "/home/ann/.local/share/chimera", null)]
+    [InlineData(false, "relative/xdg", "/home/ann", null, null, "/home/ann/.local/share/chimera", null)]
+    [InlineData(false, null, "/home/ann", "/Users/ann", "/Users/ann/AppData/Local", "/home/ann/.local/share/chimera", null)]
+    [InlineData(true, null, null, "/Users/ann", "/Users/ann/AppData/Local", "/Users/ann/AppData/Local/chimera", "/Users/ann/.local/share/chimera")]
+    [InlineData(true, "", null, "/Users/ann", "/Users/ann/AppData/Local", "/Users/ann/AppData/Local/chimera", "/Users/ann/.local/share/chimera")]
+    [InlineData(true, "relative/xdg", null, "/Users/ann", "/Users/ann/AppData/Local", "/Users/ann/AppData/Local/chimera", "/Users/ann/.local/share/chimera")]
+    [InlineData(true, null, "/home/ann", "/Users/ann", "/Users/ann/AppData/Local", "/Users/ann/AppData/Local/chimera", "/home/ann/.local/share/chimera")]
+    [InlineData(true, "/data/xdg", null, "/Users/ann", "/Users/ann/AppData/Local", "/data/xdg/chimera", null)]
+    public void TheDefaultDataFolderFollowsXdgDataHomeElseTheSystemsOwnPlace(
+        bool windows, string? xdg, string? home, string? profile, string? localAppData, string expected, string? former)
     {
-        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        var environment = new Dictionary<string, string?>
+        {
+            ["XDG_DATA_HOME"] = xdg,
+            ["HOME"] = home,
+            ["USERPROFILE"] = profile,
+            ["LOCALAPPDATA"] = localAppData,
+        };
+        string? Lookup(string name) => environment.GetValueOrDefault(name);
 
-        Assert.Equal(expected, CommandLine.DefaultDataDirectory("chimera", name => environment.GetValueOrDefault(name)));
+        Assert.Equal(expected, Slashes(CommandLine.DefaultDataDirectory("chimera", Lookup, windows)));
+        Assert.Equal(former, Slashes(CommandLine.FormerDataDirectory("chimera", Lookup, windows)));
     }
+
+    private static string? Slashes(string? path) => path?.Replace('\\', '/');
 }
