@@ -6,8 +6,13 @@ using Chimera.Game.Battle.Board;
 using Chimera.Platform;
 
 // chimera-balance [FROM..TO] [--tables DIR] [--looks FILE] [--out DIR]
-// Plays the campaign headless and writes balance.md (a row a stage) and balance.png (gold, battle length and
-// attempts by stage) into the out folder.
+//   Plays the campaign headless and writes balance.md (a row a stage) and balance.png (gold, battle length and
+//   attempts by stage) into the out folder.
+// chimera-balance tune [FROM..TO] [--first F] [--growth G] [--share S] [--slack K]
+//   Plays the campaign on the stage rows the rule (StageRule) writes with these constants and prints the summary.
+// chimera-balance write-stages [--first F] [--growth G] [--share S] [--slack K]
+//   Writes the rule's rows into the stage table CSV, keeping its header and the guide's first two rows.
+var command = args.FirstOrDefault() is "tune" or "write-stages" ? args[0] : "play";
 var range = args.FirstOrDefault(a => a.Contains("..", StringComparison.Ordinal)) ?? "1..200";
 string Option(string name, string fallback)
 {
@@ -38,10 +43,34 @@ using var looksDocument = JsonDocument.Parse(File.ReadAllBytes(looks));
 var timings = looksDocument.RootElement.GetProperty("roles").EnumerateArray()
     .ToDictionary(r => r.GetProperty("model").GetString()!, r => (r.GetProperty("swing").GetSingle(), r.GetProperty("hitAt").GetSingle()));
 
+var standard = new StageRule();
+double Constant(string name, double fallback) => double.Parse(Option(name, fallback.ToString(CultureInfo.InvariantCulture)), CultureInfo.InvariantCulture);
+var rule = new StageRule(Constant("--growth", standard.growth), Constant("--share", standard.enemyShare),
+    Constant("--slack", standard.slack), Constant("--first", standard.first));
+if (command != "play")
+{
+    var scenes = looksDocument.RootElement.GetProperty("scenery").EnumerateArray().Select(t => t.GetProperty("scene").GetString()!).ToList();
+    var written = rule.Write([.. stages.Values.OrderBy(s => s.ID)], roles, scenes);
+    if (command == "write-stages")
+    {
+        var csv = Path.Combine(root, "src", "Content", "Data", "Battle", "StageData.csv");
+        var kept = File.ReadAllLines(csv).Take(1 + StageRule.Kept);
+        File.WriteAllLines(csv, kept.Concat(written.Skip(StageRule.Kept).Select(StageRule.CsvLine)));
+        Console.WriteLine($"{csv}: stages {StageRule.Kept + 1}..{written.Count} written by {rule}; build src/Content to use them.");
+        return 0;
+    }
+    stages = written.ToDictionary(s => s.ID);
+}
+
 Debug.writeToConsole = false;
 var player = new CampaignPlayer(roles, stages, timings);
 var rows = player.Play(from, to);
 
+if (command == "tune" && !args.Contains("--out"))
+{
+    Console.WriteLine(Summary(rows, from, to));
+    return 0;
+}
 Directory.CreateDirectory(outDir);
 File.WriteAllText(Path.Combine(outDir, "balance.md"), Report(rows, from, to));
 BalancePlot.Write(rows, Path.Combine(outDir, "balance.png"));
