@@ -52,7 +52,9 @@ public sealed class CampaignPlayer(IReadOnlyDictionary<int, RoleData> roles, IRe
         return rows;
     }
 
-    private void Recruit(StageData stage)
+    /// <summary>Recruits between battles as far as the gold and the rules above allow, merging as it goes, and stands
+    /// the side in its lines.</summary>
+    public void Recruit(StageData stage)
     {
         MergeAll();
         while (record.actorDict.Count < GameCommon.CellCount && NextRecruit(stage) is { } type)
