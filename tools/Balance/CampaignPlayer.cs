@@ -1,3 +1,4 @@
+using System.Globalization;
 using Chimera.Game.Battle.Board;
 using Chimera.Game.Battle.Combat;
 using Chimera.Platform;
@@ -43,7 +44,7 @@ public sealed class CampaignPlayer(IReadOnlyDictionary<int, RoleData> roles, IRe
                 Settle(stage, run);
             }
             while (!run.isWin && attempts < GiveUpAfter);
-            rows.Add(new StageRow(stageId, attempts, run.isWin, run.seconds, goldBefore, record.gold, Strength(), record.actorDict.Count));
+            rows.Add(new StageRow(stageId, attempts, run.isWin, run.seconds, goldBefore, record.gold, Strength(), record.actorDict.Count, EnemyStrength(stage)));
             if (!run.isWin)
             {
                 break;
@@ -163,6 +164,9 @@ public sealed class CampaignPlayer(IReadOnlyDictionary<int, RoleData> roles, IRe
     private int FreeCell() => ConstType.emptyPriority.First(c => !record.actorDict.ContainsKey(c));
 
     private int Strength() => record.actorDict.Values.Sum(id => roles[id].fight);
+
+    private int EnemyStrength(StageData stage) =>
+        (int)Math.Round(stage.roleIds.Split(',').Sum(id => roles[int.Parse(id, CultureInfo.InvariantCulture)].fight) * stage.hpCoefficient);
 
     private GameObject Template(RoleData role)
     {

@@ -92,15 +92,15 @@ static string Report(List<StageRow> rows, int from, int to)
 {
     var text = new StringBuilder();
     text.AppendLine("# Balance report").AppendLine();
-    text.AppendLine("The campaign played headless by `tools/Balance` (a steady player: the cheaper affordable recruit while a cell is free, every equal pair merged, melee in front and ranged behind, the base gold without the wheel, a lost stage retried).").AppendLine();
+    text.AppendLine("The campaign played headless by `tools/Balance` on the game's battles and recruit prices, by a steady player: the cheaper recruit whose gold button shows (its price below the gold; the guide's one recruit in stages 1 and 2) while a cell is free, unless it would lower the best side the player can still merge its way to, when it buys the other kind or saves for it (so the side never fills with units that cannot merge); every equal pair merged, melee in front and ranged behind, the result's base gold without the wheel, a lost stage retried. Strength is the sum of the units' fight; the enemy's is multiplied by the stage's life multiplier.").AppendLine();
     text.AppendLine(Summary(rows, from, to)).AppendLine();
-    text.AppendLine("![gold, battle seconds and attempts by stage](balance.png)").AppendLine();
-    text.AppendLine("| stage | attempts | won | battle s | gold before | gold after | strength | units |");
-    text.AppendLine("| ---: | ---: | :---: | ---: | ---: | ---: | ---: | ---: |");
+    text.AppendLine("![by stage: gold after the stage (log scale); the board's strength (green) and the enemy's (purple, log scale); the winning battle's seconds (marks at 5 and 45 s); the attempts (mark at 3)](balance.png)").AppendLine();
+    text.AppendLine("| stage | attempts | won | battle s | gold before | gold after | strength | units | enemy |");
+    text.AppendLine("| ---: | ---: | :---: | ---: | ---: | ---: | ---: | ---: | ---: |");
     foreach (var r in rows)
     {
         text.AppendLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {r.stage} | {r.attempts} | {(r.won ? "yes" : "no")} | {r.seconds:0.0} | {GameCommon.GetShowStr(r.goldBefore)} | {GameCommon.GetShowStr(r.goldAfter)} | {r.strength} | {r.units} |"));
+            $"| {r.stage} | {r.attempts} | {(r.won ? "yes" : "no")} | {r.seconds:0.0} | {GameCommon.GetShowStr(r.goldBefore)} | {GameCommon.GetShowStr(r.goldAfter)} | {r.strength} | {r.units} | {r.enemy} |"));
     }
     return text.ToString();
 }
