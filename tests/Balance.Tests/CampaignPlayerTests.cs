@@ -8,6 +8,7 @@ public sealed class CampaignPlayerTests
 
     // Two lines of ten levels, as the shipped roles: each level has a little more than twice the fight below it.
     private static readonly Dictionary<int, RoleData> roles = Lines();
+    private static readonly SideOutlook outlook = new(roles);
 
     private static readonly StageData stage5 = new() { ID = 5, roleIds = "101", cellIndex = "13", bonus = 50, bonusBuff = 2, buyCoefficient = 1, buyRate = 0.2, hpCoefficient = 1 };
 
@@ -78,7 +79,7 @@ public sealed class CampaignPlayerTests
 
     private static CampaignPlayer Player(int[] units, int nearIndex, int farIndex, double gold)
     {
-        var player = new CampaignPlayer(roles, new Dictionary<int, StageData> { [5] = stage5 }, new Dictionary<string, (float, float)>());
+        var player = new CampaignPlayer(roles, new Dictionary<int, StageData> { [5] = stage5 }, new Dictionary<string, (float, float)>(), outlook);
         player.record.actorDict.Clear();
         for (var i = 0; i < units.Length; i++)
         {

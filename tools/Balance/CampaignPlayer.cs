@@ -9,9 +9,10 @@ namespace Chimera.Balance;
 /// Plays the campaign as a simple, steady player would: between battles it recruits the cheaper unit it can afford
 /// while a cell is free, merges every pair of equal units, stands melee units in front and ranged ones behind, takes
 /// the result's base gold without the wheel and retries a lost stage. Battles are the game's own, played headless.
+/// Players on the same roles can share one <see cref="SideOutlook"/>, which takes a moment to build.
 /// </summary>
 public sealed class CampaignPlayer(IReadOnlyDictionary<int, RoleData> roles, IReadOnlyDictionary<int, StageData> stages,
-    IReadOnlyDictionary<string, (float swing, float hitAt)> timings)
+    IReadOnlyDictionary<string, (float swing, float hitAt)> timings, SideOutlook? sides = null)
 {
     /// <summary>A stage still lost after this many attempts ends the campaign.</summary>
     public const int GiveUpAfter = 12;
@@ -21,7 +22,7 @@ public sealed class CampaignPlayer(IReadOnlyDictionary<int, RoleData> roles, IRe
     private static readonly int[] rangedCells = [3, 2, 4, 1, 5, 8, 7, 9, 6, 10, 13, 12, 14, 11, 15];
 
     private readonly Dictionary<int, GameObject> templates = [];
-    private readonly SideOutlook outlook = new(roles);
+    private readonly SideOutlook outlook = sides ?? new(roles);
 
     public UserData record { get; } = new() { actorDict = { [3] = ConstType.nearLowestId } };
 

@@ -6,10 +6,11 @@ using Chimera.Game.Battle.Board;
 using Chimera.Platform;
 
 // chimera-balance [FROM..TO] [--tables DIR] [--looks FILE] [--out DIR]
-//   Plays the campaign headless and writes balance.md (a row a stage) and balance.png (gold, battle length and
-//   attempts by stage) into the out folder.
-// chimera-balance tune [FROM..TO] [--first F] [--growth G] [--share S] [--slack K]
-//   Plays the campaign on the stage rows the rule (StageRule) writes with these constants and prints the summary.
+//   Plays the campaign headless and writes balance.md (a row a stage) and balance.png (gold, strengths, battle
+//   length and attempts by stage) into the out folder.
+// chimera-balance tune [FROM..TO] [--first F] [--growth G] [--share S] [--slack K] [--out DIR]
+//   Plays the campaign on the stage rows the rule (StageRule) writes with these constants and prints the summary;
+//   with --out it also writes the report there.
 // chimera-balance write-stages [--first F] [--growth G] [--share S] [--slack K]
 //   Writes the rule's rows into the stage table CSV, keeping its header and the guide's first two rows.
 var command = args.FirstOrDefault() is "tune" or "write-stages" ? args[0] : "play";
@@ -44,9 +45,24 @@ var timings = looksDocument.RootElement.GetProperty("roles").EnumerateArray()
     .ToDictionary(r => r.GetProperty("model").GetString()!, r => (r.GetProperty("swing").GetSingle(), r.GetProperty("hitAt").GetSingle()));
 
 var standard = new StageRule();
-double Constant(string name, double fallback) => double.Parse(Option(name, fallback.ToString(CultureInfo.InvariantCulture)), CultureInfo.InvariantCulture);
+var badConstant = "";
+double Constant(string name, double fallback)
+{
+    var text = Option(name, fallback.ToString(CultureInfo.InvariantCulture));
+    if (double.TryParse(text, CultureInfo.InvariantCulture, out var value) && value > 0)
+    {
+        return value;
+    }
+    badConstant = $"{name} \"{text}\" is not a number above 0.";
+    return fallback;
+}
 var rule = new StageRule(Constant("--growth", standard.growth), Constant("--share", standard.enemyShare),
     Constant("--slack", standard.slack), Constant("--first", standard.first));
+if (badConstant.Length > 0)
+{
+    Console.Error.WriteLine(badConstant);
+    return 2;
+}
 if (command != "play")
 {
     var scenes = looksDocument.RootElement.GetProperty("scenery").EnumerateArray().Select(t => t.GetProperty("scene").GetString()!).ToList();
@@ -85,7 +101,7 @@ static string Summary(List<StageRow> rows, int from, int to)
     var shortest = won.Count == 0 ? 0 : won.Min(r => r.seconds);
     var longest = won.Count == 0 ? 0 : won.Max(r => r.seconds);
     return string.Create(CultureInfo.InvariantCulture,
-        $"stages {from}..{to}: won up to {reached}; most attempts {worst} ({rows.Count(r => r.attempts > 3)} stages over 3); winning battles {shortest:0.0}–{longest:0.0} s ({won.Count(r => r.seconds is < 5 or > 45)} outside 5–45 s); gold {rows.FirstOrDefault()?.goldBefore:0} → {rows.LastOrDefault()?.goldAfter:0}");
+        $"stages {from}..{to}: won up to {reached}; most attempts {worst} ({rows.Count(r => r.attempts > 3)} stages over 3); winning battles {shortest:0.0}–{longest:0.0} s ({won.Count(r => r.seconds is < 5 or > 45)} outside 5–45 s); gold {rows.FirstOrDefault()?.goldBefore:0} → {rows.LastOrDefault()?.goldAfter:0}; strength {rows.FirstOrDefault()?.strength} → {rows.LastOrDefault()?.strength} (enemy {rows.FirstOrDefault()?.enemy} → {rows.LastOrDefault()?.enemy})");
 }
 
 static string Report(List<StageRow> rows, int from, int to)
