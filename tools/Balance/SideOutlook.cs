@@ -13,6 +13,8 @@ namespace Chimera.Balance;
 /// </summary>
 public sealed class SideOutlook
 {
+    private static readonly int[] kinds = [1, 2];
+
     private readonly Line melee;
     private readonly Line ranged;
     private readonly int topFight;
@@ -32,7 +34,7 @@ public sealed class SideOutlook
                 {
                     var side = new Side(m, r, top);
                     var value = Strength(side);
-                    foreach (var kind in Kinds)
+                    foreach (var kind in kinds)
                     {
                         if (Fits(side, kind))
                         {
@@ -44,8 +46,6 @@ public sealed class SideOutlook
             }
         }
     }
-
-    private static int[] Kinds => [1, 2];
 
     /// <summary>Whether recruiting a level-1 unit of <paramref name="kind"/> (1 melee, 2 ranged) onto the side of
     /// these role ids leaves a free cell once its merges are made.</summary>
