@@ -3,8 +3,10 @@ using Chimera.Platform;
 namespace Chimera.Balance;
 
 /// <summary>
-/// Three stacked panels over the stages: gold after each stage on a log scale (gold), the winning battle's seconds
-/// with the 5 and 45 s marks (blue), and the attempts with the 3-attempt mark (red).
+/// Four stacked panels over the stages, with a faint line every 10 stages and a darker one every 50: gold after each
+/// stage on a log scale (gold), the board's strength (green) and the enemy's (purple) on one log scale, the winning
+/// battle's seconds with the 5 and 45 s marks (blue, up to 60 s), and the attempts with the 3-attempt mark (red, up
+/// to 6).
 /// </summary>
 public static class BalancePlot
 {
@@ -14,35 +16,57 @@ public static class BalancePlot
 
     public static void Write(IReadOnlyList<StageRow> rows, string path)
     {
-        var height = (PanelHeight * 3) + (Margin * 4);
+        var height = (PanelHeight * 4) + (Margin * 5);
         var pixels = new byte[Width * height * 4];
         Fill(pixels, 0, 0, Width, height, (250, 248, 240));
         if (rows.Count > 0)
         {
             var maxGold = Math.Log10(Math.Max(10, rows.Max(r => r.goldAfter)));
-            Panel(pixels, 0, rows, r => Math.Log10(Math.Max(1, r.goldAfter)) / maxGold, (214, 160, 20), []);
-            Panel(pixels, 1, rows, r => r.seconds / 60.0, (40, 110, 220), [5 / 60.0, 45 / 60.0]);
-            Panel(pixels, 2, rows, r => r.attempts / 6.0, (210, 50, 50), [3 / 6.0]);
+            Panel(pixels, 0, rows, []);
+            Series(pixels, 0, rows, r => Math.Log10(Math.Max(1, r.goldAfter)) / maxGold, (214, 160, 20));
+            var maxStrength = Math.Log10(Math.Max(10, rows.Max(r => Math.Max(r.strength, r.enemy))));
+            Panel(pixels, 1, rows, []);
+            Series(pixels, 1, rows, r => Math.Log10(Math.Max(1, r.enemy)) / maxStrength, (140, 70, 200));
+            Series(pixels, 1, rows, r => Math.Log10(Math.Max(1, r.strength)) / maxStrength, (40, 160, 70));
+            Panel(pixels, 2, rows, [5 / 60.0, 45 / 60.0]);
+            Series(pixels, 2, rows, r => r.seconds / 60.0, (40, 110, 220));
+            Panel(pixels, 3, rows, [3 / 6.0]);
+            Series(pixels, 3, rows, r => r.attempts / 6.0, (210, 50, 50));
         }
         File.WriteAllBytes(path, new Texture2D(Width, height, pixels).EncodeToPng());
     }
 
-    private static void Panel(byte[] pixels, int index, IReadOnlyList<StageRow> rows, Func<StageRow, double> value,
-        (byte r, byte g, byte b) colour, double[] marks)
+    private static int Top(int index) => Margin + (index * (PanelHeight + Margin));
+
+    private static int X(int i, int count) => Margin + (int)((double)i / Math.Max(1, count - 1) * (Width - (2 * Margin) - 1));
+
+    private static int Y(int index, double value) => Top(index) + PanelHeight - (int)(Math.Clamp(value, 0, 1) * (PanelHeight - 1)) - 1;
+
+    private static void Panel(byte[] pixels, int index, IReadOnlyList<StageRow> rows, double[] marks)
     {
-        var top = Margin + (index * (PanelHeight + Margin));
+        var top = Top(index);
         Fill(pixels, Margin, top, Width - (2 * Margin), PanelHeight, (255, 255, 255));
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].stage % 10 == 0)
+            {
+                var shade = rows[i].stage % 50 == 0 ? (byte)200 : (byte)235;
+                Fill(pixels, X(i, rows.Count), top, 1, PanelHeight, (shade, shade, shade));
+            }
+        }
         foreach (var mark in marks)
         {
-            var y = top + PanelHeight - (int)(Math.Clamp(mark, 0, 1) * (PanelHeight - 1)) - 1;
-            Fill(pixels, Margin, y, Width - (2 * Margin), 1, (150, 150, 150));
+            Fill(pixels, Margin, Y(index, mark), Width - (2 * Margin), 1, (150, 150, 150));
         }
-        var span = Width - (2 * Margin);
+    }
+
+    private static void Series(byte[] pixels, int index, IReadOnlyList<StageRow> rows, Func<StageRow, double> value,
+        (byte r, byte g, byte b) colour)
+    {
         (int x, int y)? last = null;
         for (var i = 0; i < rows.Count; i++)
         {
-            var x = Margin + (int)((double)i / Math.Max(1, rows.Count - 1) * (span - 1));
-            var y = top + PanelHeight - (int)(Math.Clamp(value(rows[i]), 0, 1) * (PanelHeight - 1)) - 1;
+            var (x, y) = (X(i, rows.Count), Y(index, value(rows[i])));
             if (last is var (lx, ly))
             {
                 Line(pixels, lx, ly, x, y, colour);

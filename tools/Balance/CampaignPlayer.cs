@@ -1,3 +1,4 @@
+using System.Globalization;
 using Chimera.Game.Battle.Board;
 using Chimera.Game.Battle.Combat;
 using Chimera.Platform;
@@ -8,9 +9,10 @@ namespace Chimera.Balance;
 /// Plays the campaign as a simple, steady player would: between battles it recruits the cheaper unit it can afford
 /// while a cell is free, merges every pair of equal units, stands melee units in front and ranged ones behind, takes
 /// the result's base gold without the wheel and retries a lost stage. Battles are the game's own, played headless.
+/// Players on the same roles can share one <see cref="SideOutlook"/>, which takes a moment to build.
 /// </summary>
 public sealed class CampaignPlayer(IReadOnlyDictionary<int, RoleData> roles, IReadOnlyDictionary<int, StageData> stages,
-    IReadOnlyDictionary<string, (float swing, float hitAt)> timings)
+    IReadOnlyDictionary<string, (float swing, float hitAt)> timings, SideOutlook? sides = null)
 {
     /// <summary>A stage still lost after this many attempts ends the campaign.</summary>
     public const int GiveUpAfter = 12;
@@ -20,6 +22,7 @@ public sealed class CampaignPlayer(IReadOnlyDictionary<int, RoleData> roles, IRe
     private static readonly int[] rangedCells = [3, 2, 4, 1, 5, 8, 7, 9, 6, 10, 13, 12, 14, 11, 15];
 
     private readonly Dictionary<int, GameObject> templates = [];
+    private readonly SideOutlook outlook = sides ?? new(roles);
 
     public UserData record { get; } = new() { actorDict = { [3] = ConstType.nearLowestId } };
 
@@ -42,7 +45,7 @@ public sealed class CampaignPlayer(IReadOnlyDictionary<int, RoleData> roles, IRe
                 Settle(stage, run);
             }
             while (!run.isWin && attempts < GiveUpAfter);
-            rows.Add(new StageRow(stageId, attempts, run.isWin, run.seconds, goldBefore, record.gold, Strength(), record.actorDict.Count));
+            rows.Add(new StageRow(stageId, attempts, run.isWin, run.seconds, goldBefore, record.gold, Strength(), record.actorDict.Count, EnemyStrength(stage)));
             if (!run.isWin)
             {
                 break;
@@ -51,23 +54,14 @@ public sealed class CampaignPlayer(IReadOnlyDictionary<int, RoleData> roles, IRe
         return rows;
     }
 
-    private void Recruit(StageData stage)
+    /// <summary>Recruits between battles as far as the gold and the rules above allow, merging as it goes, and stands
+    /// the side in its lines.</summary>
+    public void Recruit(StageData stage)
     {
         MergeAll();
-        while (record.actorDict.Count < GameCommon.CellCount)
+        while (record.actorDict.Count < GameCommon.CellCount && NextRecruit(stage) is { } type)
         {
-            var shortPrice = DataManager.BuyRoleNeed(stage, record, 1);
-            var longPrice = DataManager.BuyRoleNeed(stage, record, 2);
-            var choices = new[] { (type: 1, price: shortPrice), (type: 2, price: longPrice) }
-                .Where(c => c.price <= record.gold)
-                .OrderBy(c => c.price)
-                .ToList();
-            if (choices.Count == 0)
-            {
-                break;
-            }
-            var (type, price) = choices[0];
-            record.gold -= price;
+            record.gold -= DataManager.BuyRoleNeed(stage, record, type);
             if (type == 1)
             {
                 record.stageNearIndex++;
@@ -76,11 +70,46 @@ public sealed class CampaignPlayer(IReadOnlyDictionary<int, RoleData> roles, IRe
             {
                 record.stageFarIndex++;
             }
-            record.actorDict[FreeCell()] = type == 1 ? ConstType.nearLowestId : ConstType.farLowestId;
+            record.actorDict[FreeCell()] = LowestOf(type);
             MergeAll();
         }
         Arrange();
     }
+
+    /// <summary>
+    /// The kind to recruit next, or none. The first two stages offer only their guide's button (a ranged unit in
+    /// stage 1, a melee unit in stage 2, one each), which takes a price equal to the gold. Later a gold button shows
+    /// only while its price is below the gold. The player takes the cheaper one, unless buying it would lower the
+    /// best side it can still merge its way to (see <see cref="SideOutlook"/>) while the other kind would not; then
+    /// it buys the other kind or saves for it. Without that a side of two lines fills its cells with mixed levels
+    /// of both kinds and can neither merge nor recruit again.
+    /// </summary>
+    public int? NextRecruit(StageData stage)
+    {
+        if (stage.ID <= 2)
+        {
+            var guided = stage.ID == 1 ? 2 : 1;
+            var firstHere = guided == 2 ? record.stageFarIndex == 1 : record.stageNearIndex == 1 && record.stageIndex == 0;
+            return firstHere && DataManager.BuyRoleNeed(stage, record, guided) <= record.gold && Fits(guided) ? guided : null;
+        }
+        var outlooks = new[] { 1, 2 }.Where(Fits).ToDictionary(k => k, k => outlook.Best(record.actorDict.Values, k));
+        if (outlooks.Count == 0)
+        {
+            return null;
+        }
+        var best = outlooks.Values.Max();
+        return outlooks.Where(o => o.Value == best)
+            .Select(o => o.Key)
+            .Where(k => DataManager.BuyRoleNeed(stage, record, k) < record.gold)
+            .OrderBy(k => DataManager.BuyRoleNeed(stage, record, k))
+            .Cast<int?>()
+            .FirstOrDefault();
+    }
+
+    /// <summary>Whether a level-1 unit of the kind still leaves a free cell once every merge it starts is made.</summary>
+    private bool Fits(int type) => record.actorDict.Count < GameCommon.CellCount && outlook.Fits(record.actorDict.Values, type);
+
+    private static int LowestOf(int type) => type == 1 ? ConstType.nearLowestId : ConstType.farLowestId;
 
     private void Settle(StageData stage, BattleRun run)
     {
@@ -136,6 +165,9 @@ public sealed class CampaignPlayer(IReadOnlyDictionary<int, RoleData> roles, IRe
     private int FreeCell() => ConstType.emptyPriority.First(c => !record.actorDict.ContainsKey(c));
 
     private int Strength() => record.actorDict.Values.Sum(id => roles[id].fight);
+
+    private int EnemyStrength(StageData stage) =>
+        (int)Math.Round(stage.roleIds.Split(',').Sum(id => roles[int.Parse(id, CultureInfo.InvariantCulture)].fight) * stage.hpCoefficient);
 
     private GameObject Template(RoleData role)
     {

@@ -18,10 +18,10 @@ public sealed class BattleContentCheckTests
     {
         { "dangling upgradeId", f => f.SetCell("RoleData", 105, "upgradeId", "999"), "RoleData row 105: upgradeId 999 names no role" },
         { "upgrade skips a level", f => f.SetCell("RoleData", 102, "upgradeId", "104"), "RoleData row 102: upgradeId 104 must be the same line one level up" },
-        { "duplicate cell", f => f.SetCell("StageData", 4, "cellIndex", "13,13,3"), "StageData row 4: cell 13 holds more than one enemy" },
+        { "duplicate cell", f => f.SetCell("StageData", 8, "cellIndex", "13,13,3"), "StageData row 8: cell 13 holds more than one enemy" },
         { "cell off the board", f => f.SetCell("StageData", 7, "cellIndex", "13,12,16"), "StageData row 7: cell 16 is off the board" },
         { "enemy role missing", f => f.SetCell("StageData", 9, "roleIds", "103,102,299"), "StageData row 9: role 299 is not in RoleData" },
-        { "lists of different length", f => f.SetCell("StageData", 5, "cellIndex", "13,12"), "StageData row 5: roleIds names 3 enemies but cellIndex gives 2 cells" },
+        { "lists of different length", f => f.SetCell("StageData", 10, "cellIndex", "13,12"), "StageData row 10: roleIds names 3 enemies but cellIndex gives 2 cells" },
         { "missing sound", f => f.SetCell("RoleData", 203, "attackSound", "Audio/Role/nothing.wav"), "RoleData row 203: attackSound 'Audio/Role/nothing.wav' has no sound recipe" },
         { "missing text id", f => f.RemoveRow("Language", 30015), "RoleData row 205: roleName 30015 has no Language row" },
         { "missing fixed name", f => f.RemoveRow("Language", 30007), "Language: text id 30007 (a fixed unit name) has no row" },

@@ -6,8 +6,8 @@ namespace Chimera.Game.Tests.Battle.Board;
 
 public sealed class LoadingPageTests
 {
-    // 101 on the board, the stage's 101 and 102 and 202: three kinds to preload.
-    private const string ThreeKinds = """{"currentStage":4,"actorDict":{"3":101,"8":102}}""";
+    // 101 and 103 on the board, stage 4's 104 and 103: three kinds to preload.
+    private const string ThreeKinds = """{"currentStage":4,"actorDict":{"3":101,"8":103}}""";
 
     [Fact]
     public void WithTheBundleOpenTheBarShowsTwoOfFiveStepsThenOneKindAFrameAndTheBoardOpensAfterThreeSeconds()
