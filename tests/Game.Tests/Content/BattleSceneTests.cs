@@ -106,6 +106,70 @@ public sealed class BattleSceneTests : IDisposable
         Assert.True(sound.musicSource!.loop);
     }
 
+    // Seen from the player's side: the first cell of a row (x −6) on the left, the last (x 6) on the right, the
+    // player's back row nearest (lowest on the screen), then the player's front row, the enemy's front row and the
+    // enemy's back row farthest. A mirrored view swaps left and right.
+    public static TheoryData<bool, int, bool, int> CellViews => new()
+    {
+        { false, 1, true, 0 },
+        { false, 5, false, 0 },
+        { false, 11, true, 1 },
+        { false, 15, false, 1 },
+        { true, 11, true, 2 },
+        { true, 15, false, 2 },
+        { true, 1, true, 3 },
+        { true, 5, false, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CellViews))]
+    public void TheBoardShowsItsFirstCellsOnTheLeftAndThePlayersSideNearest(bool isEnemy, int index, bool left, int distanceRank)
+    {
+        Vector3 Screen(bool enemy, int cell)
+        {
+            var at = GameCommon.GetPosByIndex(enemy, cell);
+            return camera.WorldToScreenPoint(new Vector3(at.X, ConstType.modelY, at.Y));
+        }
+        var point = Screen(isEnemy, index);
+
+        Assert.True(left ? point.X < 540 - 100 : point.X > 540 + 100, $"Cell {index} of the {(isEnemy ? "enemy" : "player")} is at x {point.X:0}.");
+        foreach (var (otherEnemy, otherIndex, _, otherRank) in CellViews.Select(r => ((bool)r[0], (int)r[1], (bool)r[2], (int)r[3])))
+        {
+            var other = Screen(otherEnemy, otherIndex);
+            if (otherRank > distanceRank)
+            {
+                Assert.True(point.Y > other.Y && point.Z < other.Z, $"Cell {index} does not stand nearer than cell {otherIndex} of the other row.");
+            }
+            else if (otherRank == distanceRank)
+            {
+                Assert.Equal(point.Y, other.Y, 1);
+            }
+        }
+    }
+
+    // A unit turned at its target shows its picture facing the target's side of the screen.
+    [Theory]
+    [InlineData(11, 15)]
+    [InlineData(15, 11)]
+    [InlineData(3, 1)]
+    public void AUnitTurnedAtAnEnemyFacesItOnTheScreen(int own, int enemy)
+    {
+        var data = DataManager.GetInstance();
+        data.LoadingJson();
+        var unit = (GameObject)Platform.Object.Instantiate(data.GetActor(data.GetRoleByID(101)!.model)!);
+        var target = new GameObject("target");
+        var from = GameCommon.GetPosByIndex(false, own);
+        var to = GameCommon.GetPosByIndex(true, enemy);
+        unit.transform.localPosition = new Vector3(from.X, ConstType.modelY, from.Y);
+        target.transform.localPosition = new Vector3(to.X, ConstType.modelY, to.Y);
+        GameCommon.AdjustDirection(unit.transform, target.transform);
+        game.Frames(1);
+
+        var onRight = camera.WorldToScreenPoint(target.transform.position).X > camera.WorldToScreenPoint(unit.transform.position).X;
+        var figure = unit.transform.Find("model/body")!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(!onRight, figure.facingLeft);
+    }
+
     // The board's drag ray sees only the plane, the airplane tap only the plane's layer, and the camera's pointer
     // events go through both to the cells.
     [Theory]
