@@ -31,6 +31,13 @@ public static class ShowInfoPagePrefab
     public const string ClickState = "Click";
     public const string ScaleState = "Scale";
 
+    /// <summary>The transition cover's only state: the dip it clears from.</summary>
+    public const string CoverState = "dip";
+
+    /// <summary>How dark the transition cover is when it shows, and how long it takes to clear.</summary>
+    public const float CoverDip = 0.4f;
+    public const float CoverFadeSeconds = 0.45f;
+
     /// <summary>How far the debug panel slides to tuck itself away, leaving its tab in sight.</summary>
     public const float DebugTuck = -383f;
 
@@ -58,8 +65,12 @@ public static class ShowInfoPagePrefab
         Info(root.transform);
         Fight(root.transform);
         DebugPanel(root.transform);
+        // The transition cover takes the taps while the page changes over. It only dips the screen for a moment
+        // each time it shows: the board stays in sight behind it, a casual game never goes black there.
         var black = UiKit.Stretch("black", root.transform);
         UiKit.Fill(black, Color.black, catchesPointer: true);
+        black.AddComponent<CanvasGroup>();
+        black.AddComponent<Animator>().stateMachine = CoverStates();
         black.SetActive(false);
         return root;
     }
@@ -269,6 +280,16 @@ public static class ShowInfoPagePrefab
         machine.SetNextState(ShowState, IdleState);
         machine.AddTransition(HideState, HideState);
         machine.AddTransition(ShowState, ShowState);
+        return machine;
+    }
+
+    // Each time the cover shows it starts at a light dip and clears, then waits, invisible, until the page hides it.
+    private static AnimationStateMachine CoverStates()
+    {
+        var machine = new AnimationStateMachine();
+        machine.AddState(CoverState, new AnimationClip(CoverState, CoverFadeSeconds)
+            .SetCurve("", "alpha", AnimationCurve.Smooth((0f, CoverDip), (CoverFadeSeconds, 0f))));
+        machine.defaultState = CoverState;
         return machine;
     }
 
