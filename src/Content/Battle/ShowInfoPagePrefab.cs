@@ -41,6 +41,13 @@ public static class ShowInfoPagePrefab
     /// <summary>How far the debug panel slides to tuck itself away, leaving its tab in sight.</summary>
     public const float DebugTuck = -383f;
 
+    /// <summary>The side buttons: their size, the middle of the top ones from the page's top corners and the step
+    /// down to the next.</summary>
+    public const float CornerSize = 136f;
+    public const float CornerX = 82f;
+    public const float SideTop = -338f;
+    public const float CornerStep = 156f;
+
     /// <summary>The recruit panel's middle, above the banner strip (150 high) with room for the buttons' lips.</summary>
     public const float RecruitY = 330f;
 
@@ -49,8 +56,8 @@ public static class ShowInfoPagePrefab
 
     // Where the drag hint's finger starts and ends, from the bottom: its tip on the player's cells 3 and 13 in the
     // board view (the picture's middle sits below the tip).
-    public static readonly Vector2 DragFrom = new(20, 584);
-    public static readonly Vector2 DragTo = new(20, 940);
+    public static readonly Vector2 DragFrom = new(20, 630);
+    public static readonly Vector2 DragTo = new(20, 951);
 
     /// <summary>How far above the pointing hand's middle its fingertip is.</summary>
     public const float FingerTip = 70f;
@@ -102,10 +109,11 @@ public static class ShowInfoPagePrefab
         var info = UiKit.Stretch("info", root);
         info.AddComponent<Animator>().stateMachine = GuideStates();
 
-        CornerButton("returnBtn", info.transform, topLeft, new Vector2(100, -340), "house", "返回");
-        CornerButton("settingBtn", info.transform, topRight, new Vector2(-100, -340), "gear", "设置");
-        CornerButton("handbookBtn", info.transform, topRight, new Vector2(-100, -520), "books", "图鉴");
-        CornerButton("callHeroBtn", info.transform, topRight, new Vector2(-100, -700), "crystal_ball", "召唤");
+        // The side buttons stand in the margins beside the enemy's half, clear of its cells, rim and corner posts.
+        CornerButton("returnBtn", info.transform, topLeft, new Vector2(CornerX, SideTop), "house", "返回");
+        CornerButton("settingBtn", info.transform, topRight, new Vector2(-CornerX, SideTop), "gear", "设置");
+        CornerButton("handbookBtn", info.transform, topRight, new Vector2(-CornerX, SideTop - CornerStep), "books", "图鉴");
+        CornerButton("callHeroBtn", info.transform, topRight, new Vector2(-CornerX, SideTop - (2 * CornerStep)), "crystal_ball", "召唤");
 
         // The guide dims everything but the button it points at, which is drawn above it.
         var dimmer = UiKit.Stretch("blackNode", info.transform);
@@ -147,10 +155,10 @@ public static class ShowInfoPagePrefab
 
     private static void CornerButton(string name, Transform parent, Vector2 anchor, Vector2 position, string icon, string text)
     {
-        var button = UiKit.Node(name, parent, anchor, position, new Vector2(160, 160));
-        UiKit.Button(button, UiArt.RoundedRect(160, 160, 40, cream, creamDeep, lip: 10));
-        IconImage("icon", button.transform, middle, new Vector2(0, 18), 96, icon);
-        UiKit.Label(UiKit.Node("Text", button.transform, bottom, new Vector2(0, 30), new Vector2(150, 46)), text, 36, ink);
+        var button = UiKit.Node(name, parent, anchor, position, new Vector2(CornerSize, CornerSize));
+        UiKit.Button(button, UiArt.RoundedRect((int)CornerSize, (int)CornerSize, 34, cream, creamDeep, lip: 9));
+        IconImage("icon", button.transform, middle, new Vector2(0, 15), 82, icon);
+        UiKit.Label(UiKit.Node("Text", button.transform, bottom, new Vector2(0, 26), new Vector2(130, 40)), text, 32, ink);
     }
 
     // One recruit spot: the gold, advert and super-advert buttons stand on the same place; the page shows one.

@@ -290,12 +290,14 @@ public sealed class BattleSceneTests : IDisposable
         return page;
     }
 
-    // What the player reads or presses between battles, and in a battle, must leave every unit in sight.
+    // What the player reads or presses between battles, and in a battle, must leave every cell and unit in sight:
+    // each tile's corners on the board, and the top of the tallest figure with its life bar above it.
     [Theory]
     [InlineData(false, new[] { "goldbg", "diamondbg", "stageBg", "returnBtn", "settingBtn", "handbookBtn", "callHeroBtn", "summonBtn", "playBtn" })]
     [InlineData(true, new[] { "goldbg", "diamondbg", "stageBg", "lifePanel" })]
     public void NoControlCoversACellOrAUnitStandingOnIt(bool inBattle, string[] controls)
     {
+        const float tileHalfX = 1.35f, tileHalfZ = 1.85f, barHalf = 0.65f, unitTop = 3.05f;
         var page = Page();
         page.transform.Find("fight")!.gameObject.SetActive(inBattle);
         if (inBattle)
@@ -305,23 +307,63 @@ public sealed class BattleSceneTests : IDisposable
         }
         game.Frames(1);
         var rects = controls.Select(name => (name, rect: Descendant(page.transform, name).GetComponent<RectTransform>()!.GetScreenRect()!.Value)).ToList();
+        var marks = new (string what, Vector3 offset)[]
+        {
+            ("tile's left near corner", new(-tileHalfX, 0, -tileHalfZ)), ("tile's right near corner", new(tileHalfX, 0, -tileHalfZ)),
+            ("tile's left far corner", new(-tileHalfX, 0, tileHalfZ)), ("tile's right far corner", new(tileHalfX, 0, tileHalfZ)),
+            ("unit's middle", new(0, 1.2f, 0)), ("life bar's left end", new(-barHalf, unitTop, 0)), ("life bar's right end", new(barHalf, unitTop, 0)),
+        };
         foreach (var isEnemy in new[] { false, true })
         {
             for (var i = 1; i <= 15; i++)
             {
                 var at = GameCommon.GetPosByIndex(isEnemy, i);
-                foreach (var height in new[] { 0f, 1.8f })
+                foreach (var (what, offset) in marks)
                 {
-                    var screen = camera.WorldToScreenPoint(new Vector3(at.X, height, at.Y));
+                    var screen = camera.WorldToScreenPoint(new Vector3(at.X, 0, at.Y) + offset);
                     Assert.InRange(screen.X, 0, 1080);
                     Assert.InRange(screen.Y, 0, 1920);
                     foreach (var (name, rect) in rects)
                     {
                         Assert.False(rect.Contains(new Vector2(screen.X, screen.Y)),
-                            $"{name} covers the {(isEnemy ? "enemy's" : "player's")} cell {i} at height {height} ({screen.X:0}, {screen.Y:0}).");
+                            $"{name} covers the {what} of the {(isEnemy ? "enemy's" : "player's")} cell {i} ({screen.X:0}, {screen.Y:0}).");
                     }
                 }
             }
+        }
+    }
+
+    // The side buttons stand on the ground beside the enemy's half: not on its rim or its corner and middle posts.
+    [Theory]
+    [InlineData("returnBtn")]
+    [InlineData("settingBtn")]
+    [InlineData("handbookBtn")]
+    [InlineData("callHeroBtn")]
+    public void ASideButtonLeavesTheEnemysHalfOfTheBoardInSight(string button)
+    {
+        const float rimX = 9.1f, rimFar = 15.6f, postX = 9.05f, postTop = 1.75f, postFar = 15.1f;
+        var page = Page();
+        game.Frames(1);
+        var rect = Descendant(page.transform, button).GetComponent<RectTransform>()!.GetScreenRect()!.Value;
+        var marks = new List<Vector3>();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            for (var z = 0f; z <= rimFar; z += 0.5f)
+            {
+                marks.Add(new Vector3(side * rimX, 0, z));
+            }
+            foreach (var z in new[] { 0f, postFar })
+            {
+                for (var y = 0f; y <= postTop; y += 0.25f)
+                {
+                    marks.Add(new Vector3(side * postX, y, z));
+                }
+            }
+        }
+        foreach (var mark in marks)
+        {
+            var screen = camera.WorldToScreenPoint(mark);
+            Assert.False(rect.Contains(new Vector2(screen.X, screen.Y)), $"{button} covers the board's edge at {mark} ({screen.X:0}, {screen.Y:0}).");
         }
     }
 
