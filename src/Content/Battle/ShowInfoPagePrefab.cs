@@ -229,7 +229,8 @@ public static class ShowInfoPagePrefab
     private static void DebugPanel(Transform root)
     {
         var panel = UiKit.Stretch("GMBtn", root);
-        var card = UiKit.Box("card", panel.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, -560), new Vector2(400, 560));
+        // Below the return button; the log console hangs down the other side.
+        var card = UiKit.Box("card", panel.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, -580), new Vector2(400, 540));
         UiKit.Picture(card, UiArt.RoundedRect(400, 1120, 30, slate, slate), null, catchesPointer: true);
         UiKit.TextButton("debugBtn", panel.transform, left, new Vector2(440, 0), new Vector2(80, 200), "GM", 36, slateSoft, slate);
         UiKit.TextButton("closeGMBtn", card.transform, topRight, new Vector2(-40, -40), new Vector2(64, 64), "×", 48, closeRed, closeRed);
@@ -239,7 +240,7 @@ public static class ShowInfoPagePrefab
         {
             var column = grid % 3;
             var row = grid / 3;
-            UiKit.TextButton(name, card.transform, topLeft, new Vector2(70 + (column * 130), -120 - (row * 84)), new Vector2(120, 72), text, 28, azure, blueDeep);
+            UiKit.TextButton(name, card.transform, topLeft, new Vector2(70 + (column * 130), -120 - (row * 84)), new Vector2(120, 72), text, 25, azure, blueDeep);
             grid++;
         }
         string[] gains = ["+100", "+1K", "+10K", "+100K", "+1M", "+10M", "+100M", "+1B"];
