@@ -113,6 +113,7 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.Viewport(x, height - (y + h), w, h);
         Rlgl.SetMatrixProjection(camera.projection.ForLibrary());
         Rlgl.SetMatrixModelView(camera.view.ForLibrary());
+        meshes.viewMirrored = camera.view.GetDeterminant() < 0;
         Rlgl.EnableDepthTest();
 
         foreach (var draw in camera.opaque)

@@ -39,6 +39,10 @@ internal sealed unsafe class MeshRenderer : IDisposable
         growLoc = Rl.GetShaderLocation(spriteOutline, "grow");
     }
 
+    /// <summary>Whether the current camera's view mirrors the world (a negative determinant): the camera's
+    /// left-handed view does, and then every front face reaches the screen wound the other way.</summary>
+    public bool viewMirrored { get; set; }
+
     /// <summary>Draws one mesh; the camera's matrices are already in place.</summary>
     public void Draw(in MeshDraw draw, bool writeDepth)
     {
@@ -52,7 +56,7 @@ internal sealed unsafe class MeshRenderer : IDisposable
         Rl.SetShaderValue(shader, uvRectLoc, uvRect, ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(shader, hitFlashLoc, draw.hitFlash, ShaderUniformDataType.Float);
         Rl.SetShaderValue(shader, litLoc, flat ? 0f : 1f, ShaderUniformDataType.Float);
-        var mirrored = world.GetDeterminant() < 0;
+        var mirrored = (world.GetDeterminant() < 0) != viewMirrored;
 
         if (draw.outline > 0)
         {

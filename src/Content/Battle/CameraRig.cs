@@ -52,7 +52,8 @@ public static class CameraRig
         cameraObject.transform.SetParent(root.transform, false);
         cameraObject.transform.localPosition = CameraOffset;
         var camera = cameraObject.GetComponent<Camera>()!;
-        camera.fieldOfView = 46f;
+        // Wide enough that the board's enemy half leaves the side buttons a margin of ground on either side.
+        camera.fieldOfView = 50f;
         camera.nearClipPlane = 0.5f;
         camera.farClipPlane = 200f;
         camera.backgroundColor = new Color(0.62f, 0.85f, 1f);

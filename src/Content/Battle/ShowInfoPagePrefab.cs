@@ -31,8 +31,22 @@ public static class ShowInfoPagePrefab
     public const string ClickState = "Click";
     public const string ScaleState = "Scale";
 
+    /// <summary>The transition cover's only state: the dip it clears from.</summary>
+    public const string CoverState = "dip";
+
+    /// <summary>How dark the transition cover is when it shows, and how long it takes to clear.</summary>
+    public const float CoverDip = 0.4f;
+    public const float CoverFadeSeconds = 0.45f;
+
     /// <summary>How far the debug panel slides to tuck itself away, leaving its tab in sight.</summary>
     public const float DebugTuck = -383f;
+
+    /// <summary>The side buttons: their size, the middle of the top ones from the page's top corners and the step
+    /// down to the next.</summary>
+    public const float CornerSize = 136f;
+    public const float CornerX = 82f;
+    public const float SideTop = -338f;
+    public const float CornerStep = 156f;
 
     /// <summary>The recruit panel's middle, above the banner strip (150 high) with room for the buttons' lips.</summary>
     public const float RecruitY = 330f;
@@ -42,8 +56,8 @@ public static class ShowInfoPagePrefab
 
     // Where the drag hint's finger starts and ends, from the bottom: its tip on the player's cells 3 and 13 in the
     // board view (the picture's middle sits below the tip).
-    public static readonly Vector2 DragFrom = new(20, 584);
-    public static readonly Vector2 DragTo = new(20, 940);
+    public static readonly Vector2 DragFrom = new(20, 630);
+    public static readonly Vector2 DragTo = new(20, 951);
 
     /// <summary>How far above the pointing hand's middle its fingertip is.</summary>
     public const float FingerTip = 70f;
@@ -58,8 +72,12 @@ public static class ShowInfoPagePrefab
         Info(root.transform);
         Fight(root.transform);
         DebugPanel(root.transform);
+        // The transition cover takes the taps while the page changes over. It only dips the screen for a moment
+        // each time it shows: the board stays in sight behind it, a casual game never goes black there.
         var black = UiKit.Stretch("black", root.transform);
         UiKit.Fill(black, Color.black, catchesPointer: true);
+        black.AddComponent<CanvasGroup>();
+        black.AddComponent<Animator>().stateMachine = CoverStates();
         black.SetActive(false);
         return root;
     }
@@ -91,10 +109,11 @@ public static class ShowInfoPagePrefab
         var info = UiKit.Stretch("info", root);
         info.AddComponent<Animator>().stateMachine = GuideStates();
 
-        CornerButton("returnBtn", info.transform, topLeft, new Vector2(100, -340), "house", "返回");
-        CornerButton("settingBtn", info.transform, topRight, new Vector2(-100, -340), "gear", "设置");
-        CornerButton("handbookBtn", info.transform, topRight, new Vector2(-100, -520), "books", "图鉴");
-        CornerButton("callHeroBtn", info.transform, topRight, new Vector2(-100, -700), "crystal_ball", "召唤");
+        // The side buttons stand in the margins beside the enemy's half, clear of its cells, rim and corner posts.
+        CornerButton("returnBtn", info.transform, topLeft, new Vector2(CornerX, SideTop), "house", "返回");
+        CornerButton("settingBtn", info.transform, topRight, new Vector2(-CornerX, SideTop), "gear", "设置");
+        CornerButton("handbookBtn", info.transform, topRight, new Vector2(-CornerX, SideTop - CornerStep), "books", "图鉴");
+        CornerButton("callHeroBtn", info.transform, topRight, new Vector2(-CornerX, SideTop - (2 * CornerStep)), "crystal_ball", "召唤");
 
         // The guide dims everything but the button it points at, which is drawn above it.
         var dimmer = UiKit.Stretch("blackNode", info.transform);
@@ -136,10 +155,10 @@ public static class ShowInfoPagePrefab
 
     private static void CornerButton(string name, Transform parent, Vector2 anchor, Vector2 position, string icon, string text)
     {
-        var button = UiKit.Node(name, parent, anchor, position, new Vector2(160, 160));
-        UiKit.Button(button, UiArt.RoundedRect(160, 160, 40, cream, creamDeep, lip: 10));
-        IconImage("icon", button.transform, middle, new Vector2(0, 18), 96, icon);
-        UiKit.Label(UiKit.Node("Text", button.transform, bottom, new Vector2(0, 30), new Vector2(150, 46)), text, 36, ink);
+        var button = UiKit.Node(name, parent, anchor, position, new Vector2(CornerSize, CornerSize));
+        UiKit.Button(button, UiArt.RoundedRect((int)CornerSize, (int)CornerSize, 34, cream, creamDeep, lip: 9));
+        IconImage("icon", button.transform, middle, new Vector2(0, 15), 82, icon);
+        UiKit.Label(UiKit.Node("Text", button.transform, bottom, new Vector2(0, 26), new Vector2(130, 40)), text, 32, ink);
     }
 
     // One recruit spot: the gold, advert and super-advert buttons stand on the same place; the page shows one.
@@ -210,7 +229,8 @@ public static class ShowInfoPagePrefab
     private static void DebugPanel(Transform root)
     {
         var panel = UiKit.Stretch("GMBtn", root);
-        var card = UiKit.Box("card", panel.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, -560), new Vector2(400, 560));
+        // Below the return button; the log console hangs down the other side.
+        var card = UiKit.Box("card", panel.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, -580), new Vector2(400, 540));
         UiKit.Picture(card, UiArt.RoundedRect(400, 1120, 30, slate, slate), null, catchesPointer: true);
         UiKit.TextButton("debugBtn", panel.transform, left, new Vector2(440, 0), new Vector2(80, 200), "GM", 36, slateSoft, slate);
         UiKit.TextButton("closeGMBtn", card.transform, topRight, new Vector2(-40, -40), new Vector2(64, 64), "×", 48, closeRed, closeRed);
@@ -220,7 +240,7 @@ public static class ShowInfoPagePrefab
         {
             var column = grid % 3;
             var row = grid / 3;
-            UiKit.TextButton(name, card.transform, topLeft, new Vector2(70 + (column * 130), -120 - (row * 84)), new Vector2(120, 72), text, 28, azure, blueDeep);
+            UiKit.TextButton(name, card.transform, topLeft, new Vector2(70 + (column * 130), -120 - (row * 84)), new Vector2(120, 72), text, 25, azure, blueDeep);
             grid++;
         }
         string[] gains = ["+100", "+1K", "+10K", "+100K", "+1M", "+10M", "+100M", "+1B"];
@@ -269,6 +289,16 @@ public static class ShowInfoPagePrefab
         machine.SetNextState(ShowState, IdleState);
         machine.AddTransition(HideState, HideState);
         machine.AddTransition(ShowState, ShowState);
+        return machine;
+    }
+
+    // Each time the cover shows it starts at a light dip and clears, then waits, invisible, until the page hides it.
+    private static AnimationStateMachine CoverStates()
+    {
+        var machine = new AnimationStateMachine();
+        machine.AddState(CoverState, new AnimationClip(CoverState, CoverFadeSeconds)
+            .SetCurve("", "alpha", AnimationCurve.Smooth((0f, CoverDip), (CoverFadeSeconds, 0f))));
+        machine.defaultState = CoverState;
         return machine;
     }
 

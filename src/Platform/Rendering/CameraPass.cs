@@ -10,7 +10,9 @@ public sealed class CameraPass
 {
     /// <summary>Cameras draw in ascending depth.</summary>
     public float depth;
-    /// <summary>World-to-view matrix (System.Numerics convention, right-handed, camera looks down −z).</summary>
+    /// <summary>World-to-view matrix into a view space that looks down −z with +y up (System.Numerics convention).
+    /// The camera's own left-handed world reaches it through a mirror, so the matrix may have a negative
+    /// determinant; the renderer then culls the other face.</summary>
     public Matrix4x4 view = Matrix4x4.Identity;
     /// <summary>View-to-clip matrix.</summary>
     public Matrix4x4 projection = Matrix4x4.Identity;

@@ -5,11 +5,13 @@ namespace Chimera.Platform.World;
 
 /// <summary>
 /// Sees the 3D world from its object: each frame every enabled camera adds one <see cref="CameraPass"/> to the draw
-/// list (by <see cref="depth"/>) with the renderers on the layers of its <see cref="cullingMask"/>. The camera looks
-/// along its local −Z axis with local +Y up and local +X to the right of the screen (the System.Numerics view
-/// convention, so its <c>transform.forward</c> points behind it; aim it with <see cref="LookAt"/>). Screen points
-/// are pixels with the origin at the top-left and y down, and every conversion here uses exactly the matrices of
-/// the camera pass, so what is drawn at a pixel is what a ray through that pixel hits.
+/// list (by <see cref="depth"/>) with the renderers on the layers of its <see cref="cullingMask"/>. The world is
+/// left-handed: the camera looks along its <c>transform.forward</c> (local +Z) with local +Y up and local +X to the
+/// right of the screen, so a camera with no rotation sees +X to the right, +Y up and +Z ahead, the way every other
+/// transform of the world is turned (<see cref="RotationMath.LookRotation"/>). This is the one place that convention
+/// meets the draw: <see cref="worldToCameraMatrix"/> turns it into the renderer's view space. Screen points are
+/// pixels with the origin at the top-left and y down, and every conversion here uses exactly the matrices of the
+/// camera pass, so what is drawn at a pixel is what a ray through that pixel hits.
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -90,13 +92,17 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>The unit direction the camera looks in (its local −Z in world space).</summary>
-    public Vector3 viewDirection => -transform.forward;
+    /// <summary>The unit direction the camera looks in (its local +Z in world space).</summary>
+    public Vector3 viewDirection => transform.forward;
 
     /// <summary>World-to-view matrix of the camera pass: the inverse of the camera's position and rotation (its
-    /// scale is ignored).</summary>
+    /// scale is ignored), followed by a turn of its local +Z into the view space's −Z, the direction the projection
+    /// looks in. That mirror is what makes the world left-handed on the screen; it also turns every triangle's
+    /// winding, which the renderer reads from the matrix's negative determinant.</summary>
     public Matrix4x4 worldToCameraMatrix =>
-        Matrix4x4.CreateTranslation(-transform.position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(transform.rotation));
+        Matrix4x4.CreateTranslation(-transform.position)
+        * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(transform.rotation))
+        * Matrix4x4.CreateScale(1f, 1f, -1f);
 
     /// <summary>View-to-clip matrix of the camera pass (System.Numerics: clip depth 0 at the near plane, 1 at the far
     /// plane).</summary>
@@ -117,14 +123,7 @@ public sealed class Camera : Behaviour
 
     /// <summary>Turns the camera to look at a world point, with <paramref name="worldUp"/> (default +Y) up as far as
     /// possible.</summary>
-    public void LookAt(Vector3 target, Vector3? worldUp = null)
-    {
-        var back = transform.position - target;
-        if (back.LengthSquared() > 1e-12f)
-        {
-            transform.rotation = RotationMath.LookRotation(back, worldUp ?? Vector3.UnitY);
-        }
-    }
+    public void LookAt(Vector3 target, Vector3? worldUp = null) => transform.LookAt(target, worldUp);
 
     /// <summary>The ray from the near plane through a screen pixel (origin top-left, y down; z is ignored).</summary>
     public Ray ScreenPointToRay(Vector3 screenPoint) => ScreenPointToRay(new Vector2(screenPoint.X, screenPoint.Y));

@@ -106,6 +106,70 @@ public sealed class BattleSceneTests : IDisposable
         Assert.True(sound.musicSource!.loop);
     }
 
+    // Seen from the player's side: the first cell of a row (x −6) on the left, the last (x 6) on the right, the
+    // player's back row nearest (lowest on the screen), then the player's front row, the enemy's front row and the
+    // enemy's back row farthest. A mirrored view swaps left and right.
+    public static TheoryData<bool, int, bool, int> CellViews => new()
+    {
+        { false, 1, true, 0 },
+        { false, 5, false, 0 },
+        { false, 11, true, 1 },
+        { false, 15, false, 1 },
+        { true, 11, true, 2 },
+        { true, 15, false, 2 },
+        { true, 1, true, 3 },
+        { true, 5, false, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CellViews))]
+    public void TheBoardShowsItsFirstCellsOnTheLeftAndThePlayersSideNearest(bool isEnemy, int index, bool left, int distanceRank)
+    {
+        Vector3 Screen(bool enemy, int cell)
+        {
+            var at = GameCommon.GetPosByIndex(enemy, cell);
+            return camera.WorldToScreenPoint(new Vector3(at.X, ConstType.modelY, at.Y));
+        }
+        var point = Screen(isEnemy, index);
+
+        Assert.True(left ? point.X < 540 - 100 : point.X > 540 + 100, $"Cell {index} of the {(isEnemy ? "enemy" : "player")} is at x {point.X:0}.");
+        foreach (var (otherEnemy, otherIndex, _, otherRank) in CellViews.Select(r => ((bool)r[0], (int)r[1], (bool)r[2], (int)r[3])))
+        {
+            var other = Screen(otherEnemy, otherIndex);
+            if (otherRank > distanceRank)
+            {
+                Assert.True(point.Y > other.Y && point.Z < other.Z, $"Cell {index} does not stand nearer than cell {otherIndex} of the other row.");
+            }
+            else if (otherRank == distanceRank)
+            {
+                Assert.Equal(point.Y, other.Y, 1);
+            }
+        }
+    }
+
+    // A unit turned at its target shows its picture facing the target's side of the screen.
+    [Theory]
+    [InlineData(11, 15)]
+    [InlineData(15, 11)]
+    [InlineData(3, 1)]
+    public void AUnitTurnedAtAnEnemyFacesItOnTheScreen(int own, int enemy)
+    {
+        var data = DataManager.GetInstance();
+        data.LoadingJson();
+        var unit = (GameObject)Platform.Object.Instantiate(data.GetActor(data.GetRoleByID(101)!.model)!);
+        var target = new GameObject("target");
+        var from = GameCommon.GetPosByIndex(false, own);
+        var to = GameCommon.GetPosByIndex(true, enemy);
+        unit.transform.localPosition = new Vector3(from.X, ConstType.modelY, from.Y);
+        target.transform.localPosition = new Vector3(to.X, ConstType.modelY, to.Y);
+        GameCommon.AdjustDirection(unit.transform, target.transform);
+        game.Frames(1);
+
+        var onRight = camera.WorldToScreenPoint(target.transform.position).X > camera.WorldToScreenPoint(unit.transform.position).X;
+        var figure = unit.transform.Find("model/body")!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(!onRight, figure.facingLeft);
+    }
+
     // The board's drag ray sees only the plane, the airplane tap only the plane's layer, and the camera's pointer
     // events go through both to the cells.
     [Theory]
@@ -226,12 +290,14 @@ public sealed class BattleSceneTests : IDisposable
         return page;
     }
 
-    // What the player reads or presses between battles, and in a battle, must leave every unit in sight.
+    // What the player reads or presses between battles, and in a battle, must leave every cell and unit in sight:
+    // each tile's corners on the board, and the top of the tallest figure with its life bar above it.
     [Theory]
     [InlineData(false, new[] { "goldbg", "diamondbg", "stageBg", "returnBtn", "settingBtn", "handbookBtn", "callHeroBtn", "summonBtn", "playBtn" })]
     [InlineData(true, new[] { "goldbg", "diamondbg", "stageBg", "lifePanel" })]
     public void NoControlCoversACellOrAUnitStandingOnIt(bool inBattle, string[] controls)
     {
+        const float tileHalfX = 1.35f, tileHalfZ = 1.85f, barHalf = 0.65f, unitTop = 3.05f;
         var page = Page();
         page.transform.Find("fight")!.gameObject.SetActive(inBattle);
         if (inBattle)
@@ -241,23 +307,63 @@ public sealed class BattleSceneTests : IDisposable
         }
         game.Frames(1);
         var rects = controls.Select(name => (name, rect: Descendant(page.transform, name).GetComponent<RectTransform>()!.GetScreenRect()!.Value)).ToList();
+        var marks = new (string what, Vector3 offset)[]
+        {
+            ("tile's left near corner", new(-tileHalfX, 0, -tileHalfZ)), ("tile's right near corner", new(tileHalfX, 0, -tileHalfZ)),
+            ("tile's left far corner", new(-tileHalfX, 0, tileHalfZ)), ("tile's right far corner", new(tileHalfX, 0, tileHalfZ)),
+            ("unit's middle", new(0, 1.2f, 0)), ("life bar's left end", new(-barHalf, unitTop, 0)), ("life bar's right end", new(barHalf, unitTop, 0)),
+        };
         foreach (var isEnemy in new[] { false, true })
         {
             for (var i = 1; i <= 15; i++)
             {
                 var at = GameCommon.GetPosByIndex(isEnemy, i);
-                foreach (var height in new[] { 0f, 1.8f })
+                foreach (var (what, offset) in marks)
                 {
-                    var screen = camera.WorldToScreenPoint(new Vector3(at.X, height, at.Y));
+                    var screen = camera.WorldToScreenPoint(new Vector3(at.X, 0, at.Y) + offset);
                     Assert.InRange(screen.X, 0, 1080);
                     Assert.InRange(screen.Y, 0, 1920);
                     foreach (var (name, rect) in rects)
                     {
                         Assert.False(rect.Contains(new Vector2(screen.X, screen.Y)),
-                            $"{name} covers the {(isEnemy ? "enemy's" : "player's")} cell {i} at height {height} ({screen.X:0}, {screen.Y:0}).");
+                            $"{name} covers the {what} of the {(isEnemy ? "enemy's" : "player's")} cell {i} ({screen.X:0}, {screen.Y:0}).");
                     }
                 }
             }
+        }
+    }
+
+    // The side buttons stand on the ground beside the enemy's half: not on its rim or its corner and middle posts.
+    [Theory]
+    [InlineData("returnBtn")]
+    [InlineData("settingBtn")]
+    [InlineData("handbookBtn")]
+    [InlineData("callHeroBtn")]
+    public void ASideButtonLeavesTheEnemysHalfOfTheBoardInSight(string button)
+    {
+        const float rimX = 9.1f, rimFar = 15.6f, postX = 9.05f, postTop = 1.75f, postFar = 15.1f;
+        var page = Page();
+        game.Frames(1);
+        var rect = Descendant(page.transform, button).GetComponent<RectTransform>()!.GetScreenRect()!.Value;
+        var marks = new List<Vector3>();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            for (var z = 0f; z <= rimFar; z += 0.5f)
+            {
+                marks.Add(new Vector3(side * rimX, 0, z));
+            }
+            foreach (var z in new[] { 0f, postFar })
+            {
+                for (var y = 0f; y <= postTop; y += 0.25f)
+                {
+                    marks.Add(new Vector3(side * postX, y, z));
+                }
+            }
+        }
+        foreach (var mark in marks)
+        {
+            var screen = camera.WorldToScreenPoint(mark);
+            Assert.False(rect.Contains(new Vector2(screen.X, screen.Y)), $"{button} covers the board's edge at {mark} ({screen.X:0}, {screen.Y:0}).");
         }
     }
 

@@ -44,6 +44,7 @@ internal sealed class JoinedScene : IDisposable
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.transform.position = new Vector3(0, 0, 10);
+        camera.LookAt(Vector3.Zero);
         return camera;
     }
 

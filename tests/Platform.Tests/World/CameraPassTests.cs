@@ -15,6 +15,7 @@ public sealed class CameraPassTests : IDisposable
     {
         camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.transform.position = new Vector3(0, 0, 10);
+        camera.LookAt(Vector3.Zero);
         camera.backgroundColor = Color.blue;
     }
 

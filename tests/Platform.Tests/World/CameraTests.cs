@@ -50,21 +50,22 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void Camera_looks_down_its_minus_z_with_x_right_and_y_up_on_a_top_left_screen()
+    public void An_unturned_camera_looks_down_plus_z_with_x_right_and_y_up_on_a_top_left_screen()
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.transform.position = new Vector3(0, 0, 10);
+        camera.transform.position = new Vector3(0, 0, -10);
 
         Assert.Equal(new Vector3(540, 960, 10), camera.WorldToScreenPoint(Vector3.Zero));
         var right = camera.WorldToScreenPoint(Vector3.UnitX);
         var up = camera.WorldToScreenPoint(Vector3.UnitY);
         Assert.True(right.X > 540f && MathF.Abs(right.Y - 960f) < 1e-3f);
         Assert.True(up.Y < 960f && MathF.Abs(up.X - 540f) < 1e-3f);
-        Assert.True(camera.WorldToScreenPoint(new Vector3(0, 0, 20)).Z < 0f);
+        Assert.True(camera.WorldToScreenPoint(new Vector3(0, 0, -20)).Z < 0f);
+        Assert.Equal(Vector3.UnitZ, camera.viewDirection);
 
         var ray = camera.ScreenPointToRay(new Vector2(540, 960));
-        Assert.True(Vector3.Distance(-Vector3.UnitZ, ray.direction) < 1e-5f);
-        Assert.Equal(camera.nearClipPlane, 10f - ray.origin.Z, 4);
+        Assert.True(Vector3.Distance(Vector3.UnitZ, ray.direction) < 1e-5f);
+        Assert.Equal(camera.nearClipPlane, ray.origin.Z + 10f, 4);
     }
 
     [Fact]

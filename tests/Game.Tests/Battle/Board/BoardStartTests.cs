@@ -3,6 +3,7 @@ using Chimera.Game.Battle.Pages;
 using Chimera.Platform;
 using Chimera.Platform.Hosting;
 using Chimera.Platform.Sdk;
+using Chimera.Platform.UI;
 
 namespace Chimera.Game.Tests.Battle.Board;
 
@@ -31,6 +32,54 @@ public sealed class BoardStartTests : IDisposable
         }
         game.NoErrors();
     }
+
+    // The log console (shut and open) and the board's debug panel (out and tucked away) each leave the other in
+    // sight, and the console's button stands clear of the board's corner buttons.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void TheLogConsoleAndTheBoardsDebugPanelLeaveEachOtherInSight(bool logOpen, bool panelTucked)
+    {
+        LaunchOptions.Apply(new CommandLineOptions { dev = true });
+        using var game = new BoardGame(StageFive);
+        var page = game.Open();
+        var console = Chimera.Platform.Object.FindObjectOfType<DebugNode>()!;
+        if (logOpen)
+        {
+            console.btn!.onClick.Invoke();
+        }
+        if (panelTucked)
+        {
+            page.transform.Get<Button>("GMBtn/debugBtn").onClick.Invoke();
+            game.Seconds(1.2);
+        }
+        game.Frames(1);
+
+        static Rect On(Component widget) => widget.GetComponent<RectTransform>()!.GetScreenRect()!.Value;
+        Rect Named(string name) => On(page.GetComponentsInChildren<RectTransform>(true).First(t => t.name == name));
+        var panel = new[] { ("debug panel", Named("card")), ("debug panel's tab", Named("debugBtn")) };
+        var log = new List<(string, Rect)> { ("LOG button", On(console.btn!)) };
+        log.Add(logOpen ? ("open log", On(console.bg!.transform)) : ("console's close button", On(console.btnClose!)));
+        var corners = new[] { "returnBtn", "settingBtn", "handbookBtn", "callHeroBtn", "stageBg", "diamondbg" }.Select(n => (n, Named(n)));
+        foreach (var (what, rect) in log)
+        {
+            foreach (var (other, otherRect) in panel)
+            {
+                Assert.False(Overlap(rect, otherRect), $"The console's {what} {rect} covers the {other} {otherRect}.");
+            }
+            if (!logOpen || what == "LOG button")
+            {
+                foreach (var (other, otherRect) in corners)
+                {
+                    Assert.False(Overlap(rect, otherRect), $"The console's {what} {rect} covers {other} {otherRect}.");
+                }
+            }
+        }
+        game.NoErrors();
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
 
     [Fact]
     public void APurchaseTheStoreKeptFromAnEarlierRunIsCreditedWithItsGiftUnitsWhenTheBoardOpens()

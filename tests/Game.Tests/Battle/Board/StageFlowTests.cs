@@ -1,8 +1,13 @@
 using System.Globalization;
+using Chimera.Content.Battle;
 using Chimera.Game.Battle.Board;
+using Chimera.Game.Battle.Combat;
 using Chimera.Game.Battle.Pages;
 using Chimera.Game.Hub;
+using Chimera.Game.Services.Events;
 using Chimera.Platform;
+using Chimera.Platform.Rendering;
+using Chimera.Platform.UI;
 using Chimera.Platform.World;
 
 namespace Chimera.Game.Tests.Battle.Board;
@@ -130,6 +135,64 @@ public sealed class StageFlowTests
         Assert.True(CommonManager.Instance.isLoadAb);
         Assert.Equal("Game", SceneManager.GetActiveScene().name);
         Assert.Contains(Platform.Sdk.StatisticsService.events, e => e.id == "self_game" && e.attributes!.ContainsKey("time"));
+    }
+
+    // From the battle's end through the result page and back, every frame shows the board or a page over it: no
+    // dark cover hides the screen, and the board is drawn beneath. Stage 4 after a win keeps the scenery, stage 11
+    // brings the next place in.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(11)]
+    public void TheBoardStaysInSightThroughTheHandOverAroundTheResultPage(int stageAfterWin)
+    {
+        using var game = new BoardGame("{\"currentStage\":" + stageAfterWin + ",\"actorDict\":{\"3\":101,\"13\":201}}");
+        game.Open();
+        void Watch(double seconds, string when)
+        {
+            for (var frame = 0; frame < (int)Math.Ceiling(seconds / game.host.frameTime); frame++)
+            {
+                game.Frames(1);
+                var list = game.host.lastDrawList!;
+                Assert.True(list.cameras.Sum(c => c.opaque.Count) > 0, $"The board is not drawn {when} (frame {frame}).");
+                var cover = DarkCover(list, Screen.width, Screen.height);
+                Assert.True(cover < 0.75f, $"The screen is {cover:P0} dark {when} (frame {frame}).");
+            }
+        }
+
+        EventManager.GetInstance().TriggerEvent(BattleEngine.HideShowInfoPageEvent);
+        Watch(1.6, "as the battle ends");
+        UIManager.GetInstance().PushPage<GameOverPage>(true, 1f);
+        var result = (GameOverPage)UIManager.GetInstance().GetActiveUIPageByName(GameOverPage.PageName)!;
+        Watch(GameOverPage.ThankDelay + 0.05, "under the result page");
+        result.transform.Get<Button>(GameOverPage.ThankBtnPath).onClick.Invoke();
+        Watch(GameOverPage.PopDelay + CameraRig.NewStageSeconds + 0.5, "as the board comes back");
+
+        Assert.Null(UIManager.GetInstance().GetActiveUIPageByName(GameOverPage.PageName));
+        Assert.False(game.page.black!.activeSelf);
+    }
+
+    // How far the frame is hidden under dark full-screen fills (0 in full sight, 1 black): the fills lay over each
+    // other, and a page's large light panel drawn over them is in sight again (an advert card, the result page).
+    private static float DarkCover(FrameDrawList list, int width, int height)
+    {
+        var seen = 1f;
+        foreach (var command in list.canvases.SelectMany(c => c.commands).Where(c => c.kind == UiCommandKind.Triangles && c.vertices.Length > 0))
+        {
+            var xs = command.vertices.Select(v => v.position.X).ToArray();
+            var ys = command.vertices.Select(v => v.position.Y).ToArray();
+            var share = (xs.Max() - xs.Min()) * (ys.Max() - ys.Min()) / (width * height);
+            var colour = command.vertices[0].color;
+            var dark = (colour.r + colour.g + colour.b) / 3 < 0.3f;
+            if (dark && share > 0.98f)
+            {
+                seen *= 1f - colour.a;
+            }
+            else if (!dark && colour.a > 0.9f && share > 0.2f)
+            {
+                seen = 1f;
+            }
+        }
+        return 1f - seen;
     }
 
     private static void Tap(BoardGame game, GameObject target)
