@@ -32,7 +32,8 @@ internal sealed class FrameMeter : IGameHost
 
     public void Reset()
     {
-        frames = new FrameTimeRecorder();
+        // Room for every frame a benchmark stretch runs, so the meter's own list never grows inside a counted frame.
+        frames = new FrameTimeRecorder(capacity: 16384);
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
