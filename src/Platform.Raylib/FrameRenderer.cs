@@ -81,12 +81,7 @@ internal sealed class FrameRenderer : IDisposable
         byDepth.Clear();
         foreach (var camera in cameras)
         {
-            var at = byDepth.Count;
-            while (at > 0 && byDepth[at - 1].depth > camera.depth)
-            {
-                at--;
-            }
-            byDepth.Insert(at, camera);
+            StableOrder.Insert(byDepth, camera, static c => c.depth);
         }
         return byDepth;
     }

@@ -27,18 +27,13 @@ internal static class WorldRegistry
     public static Camera[] camerasByDepth => [.. cameras.OrderBy(c => c.depth)];
 
     /// <summary>Fills <paramref name="into"/> with the enabled cameras in the order of <see cref="camerasByDepth"/>,
-    /// without allocating (an insertion sort: there are only a few cameras, and it keeps equal depths in order).</summary>
+    /// without allocating.</summary>
     public static void SortByDepth(List<Camera> into)
     {
         into.Clear();
         foreach (var camera in cameras)
         {
-            var at = into.Count;
-            while (at > 0 && into[at - 1].depth > camera.depth)
-            {
-                at--;
-            }
-            into.Insert(at, camera);
+            StableOrder.Insert(into, camera, static c => c.depth);
         }
     }
 
