@@ -92,11 +92,15 @@ internal static class CameraPassBuilder
     }
 
     /// <summary>A stable order of transparent items: sorting order ascending, then far to near, then as added.</summary>
-    private sealed class TransparentOrder : IComparer<int>
+    private sealed class TransparentOrder
     {
         private static readonly List<TransparentItem> none = [];
+        private readonly Comparison<int> compare;
         private List<TransparentItem> items = none;
         private int[] indices = new int[64];
+
+        // One delegate for good: sorting through an IComparer wraps it in a new one at every sort.
+        public TransparentOrder() => compare = Compare;
 
         public void Fill(List<TransparentItem> from, List<TransparentDraw> into)
         {
@@ -110,7 +114,7 @@ internal static class CameraPassBuilder
             {
                 indices[i] = i;
             }
-            Array.Sort(indices, 0, count, this);
+            indices.AsSpan(0, count).Sort(compare);
             into.Clear();
             for (var i = 0; i < count; i++)
             {
@@ -119,7 +123,7 @@ internal static class CameraPassBuilder
             items = none;
         }
 
-        public int Compare(int x, int y)
+        private int Compare(int x, int y)
         {
             var a = items[x];
             var b = items[y];

@@ -99,13 +99,18 @@ public sealed class AlwaysAdHere : Behaviour
     /// is looked up only once.</summary>
     public AudioClip? LoadAudio(string path)
     {
-        var key = path.EndsWith(".wav", StringComparison.Ordinal) || path.EndsWith(".mp3", StringComparison.Ordinal) ? path[..^4] : path;
-        if (audioDic.TryGetValue(key, out var cached))
+        // Looked up by the path as asked first: every swing plays a sound, and cutting the ending off makes a string.
+        if (audioDic.TryGetValue(path, out var asked))
         {
-            return cached;
+            return asked;
         }
-        var clip = Resources.Load<AudioClip>(key);
-        audioDic[key] = clip;
+        var key = path.EndsWith(".wav", StringComparison.Ordinal) || path.EndsWith(".mp3", StringComparison.Ordinal) ? path[..^4] : path;
+        if (!audioDic.TryGetValue(key, out var clip))
+        {
+            clip = Resources.Load<AudioClip>(key);
+            audioDic[key] = clip;
+        }
+        audioDic[path] = clip;
         return clip;
     }
 

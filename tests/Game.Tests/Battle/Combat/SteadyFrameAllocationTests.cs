@@ -1,14 +1,16 @@
 using Chimera.Game.Battle.Board;
 using Chimera.Game.Battle.Combat;
 using Chimera.Game.Tests.Battle.Board;
+using Chimera.Game.Tests.Hub;
 using Chimera.Platform;
 
 namespace Chimera.Game.Tests.Battle.Combat;
 
 /// <summary>
-/// A battle's quiet frames (no shot fired or landed, no life lost) on the shipped figures allocate nothing once
-/// the battle is under way: shots and gold labels come back for reuse, number texts are kept, and the walks of the
-/// rules, tweens and animators run on pooled copies. Counted with the thread's allocated bytes, not timed.
+/// Steady frames allocate nothing: the idle home screen's, and a battle's quiet frames (no shot fired or landed,
+/// no life lost) on the shipped figures once the battle is under way: shots and gold labels come back for reuse,
+/// number texts are kept, and the walks of the rules, tweens, audio and animators run on pooled copies. Counted
+/// with the thread's allocated bytes, not timed.
 /// </summary>
 public sealed class SteadyFrameAllocationTests : IDisposable
 {
@@ -16,19 +18,30 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     private static readonly int[] player = [202, 201, 204, 203, 201, 104, 103, 106, 102, 105, 101, 103, 102, 104, 101];
     private static readonly int[] enemy = [201, 203, 202, 204, 202, 103, 105, 104, 106, 102, 102, 101, 104, 101, 103];
 
-    private readonly BattleData battle = new();
-
     public void Dispose()
     {
         BattleRunner.Stop();
         DataManager.ResetInstance();
-        battle.Dispose();
+    }
+
+    [Fact]
+    public void IdleHomeScreenFramesAllocateNothing()
+    {
+        using var game = new HubGame();
+        // The home screen builds the other screens' templates in its first idle seconds; steady frames come after.
+        game.Seconds(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Frames(300);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"300 idle home screen frames allocated {bytes} B.");
     }
 
     [Fact]
     public void QuietFramesOfABattleOnTheFiguresAllocateNothingOnceUnderWay()
     {
-        var setup = Busiest();
+        using var battle = new BattleData();
+        var setup = Busiest(battle);
         using var run = BattleRunner.Prepared.Start(setup);
         var data = DataManager.GetInstance();
         // Under way: every unit has swung, shot and been struck, so its clips are bound and its pools are filled.
@@ -58,7 +71,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         Assert.True(allocating.Count == 0, $"{allocating.Count} of {quiet} quiet frames allocated: {string.Join(", ", allocating.Take(10))}");
     }
 
-    private BattleSetup Busiest()
+    private static BattleSetup Busiest(BattleData battle)
     {
         var data = battle.Data();
         var roles = data.GetRoleData().ToDictionary(p => p.Key, p => p.Value);
