@@ -6,13 +6,15 @@ namespace Chimera.Desktop;
 
 /// <summary>
 /// A host that times every frame from the moment the inner host starts reading input to the moment it has shown the
-/// frame, and counts what the main thread allocated meanwhile. The benchmark's script commands read and reset it.
+/// frame, and counts what the main thread allocated meanwhile (within frames only: a script's own work between two
+/// frames is not the game's). The benchmark's script commands read and reset it.
 /// Once unthrottled it runs frames as fast as it can, whatever frame rate the game asks for.
 /// </summary>
 internal sealed class FrameMeter : IGameHost
 {
     private readonly Stopwatch watch = new();
-    private long allocatedAtStart;
+    private long allocatedInFrames;
+    private long frameStartBytes;
     private bool unthrottled;
 
     public FrameMeter(IGameHost inner)
@@ -27,13 +29,14 @@ internal sealed class FrameMeter : IGameHost
     /// <summary>Frame times since the last reset.</summary>
     public FrameTimeRecorder frames { get; private set; } = new();
 
-    /// <summary>Bytes the main thread allocated since the last reset.</summary>
-    public long allocatedBytes => GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+    /// <summary>Bytes the main thread allocated in the frames since the last reset.</summary>
+    public long allocatedBytes => allocatedInFrames;
 
     public void Reset()
     {
-        frames = new FrameTimeRecorder();
-        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        // Room for every frame a benchmark stretch runs, so the meter's own list never grows inside a counted frame.
+        frames = new FrameTimeRecorder(capacity: 16384);
+        allocatedInFrames = 0;
     }
 
     public void Unthrottle()
@@ -50,6 +53,7 @@ internal sealed class FrameMeter : IGameHost
 
     public double BeginFrame(InputFrame input)
     {
+        frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
         watch.Restart();
         return inner.BeginFrame(input);
     }
@@ -58,6 +62,7 @@ internal sealed class FrameMeter : IGameHost
     {
         inner.EndFrame(drawList);
         frames.Record(watch.Elapsed.TotalMilliseconds);
+        allocatedInFrames += GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
     }
 
     public void ApplyFrameSettings(int targetFrameRate, bool vSync)

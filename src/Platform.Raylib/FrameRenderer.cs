@@ -25,6 +25,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly FontAtlas[] fonts;
     private readonly MeshRenderer meshes;
     private readonly CanvasRenderer canvases;
+    private readonly List<CameraPass> byDepth = [];
 
     public FrameRenderer(FontAtlas regular, FontAtlas bold)
     {
@@ -48,7 +49,7 @@ internal sealed class FrameRenderer : IDisposable
         Rl.BeginBlendMode(BlendMode.CustomSeparate);
         Rl.ClearBackground(list.background.WithAlpha(1).ToBytes());
 
-        foreach (var camera in list.cameras.OrderBy(c => c.depth))
+        foreach (var camera in ByDepth(list.cameras))
         {
             DrawCamera(camera, width, height);
         }
@@ -62,6 +63,27 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rl.EndBlendMode();
+    }
+
+    // The passes come in ascending depth from the engine; a list made by hand is put in order (equal depths keep
+    // theirs) in a kept list, so a frame allocates nothing either way.
+    private List<CameraPass> ByDepth(List<CameraPass> cameras)
+    {
+        var ordered = true;
+        for (var i = 1; i < cameras.Count && ordered; i++)
+        {
+            ordered = cameras[i - 1].depth <= cameras[i].depth;
+        }
+        if (ordered)
+        {
+            return cameras;
+        }
+        byDepth.Clear();
+        foreach (var camera in cameras)
+        {
+            StableOrder.Insert(byDepth, camera, static c => c.depth);
+        }
+        return byDepth;
     }
 
     private void PrepareFonts(FrameDrawList list)

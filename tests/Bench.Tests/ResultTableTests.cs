@@ -76,7 +76,7 @@ public sealed class ResultTableTests
         {
             var printed = run.scripts.SelectMany(s => File.ReadAllLines(Path.Combine(scripts, s)))
                 .Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                .Where(w => w.Length == 2 && w[0] is "bench-frames" or "bench-memory")
+                .Where(w => w.Length == 2 && w[0] is "bench-frames" or "bench-memory" or "bench-busy-ui")
                 .Select(w => w[1])
                 .Concat(Enumerable.Range(1, run.repeat).Select(r => $"round-{r}"))
                 .Append("ready")

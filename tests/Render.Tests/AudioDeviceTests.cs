@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Chimera.Platform;
 using Chimera.Platform.Raylib;
 
@@ -32,6 +33,7 @@ public sealed class AudioDeviceTests
         var song = device.Play(music, 0.3f, loop: true, startTime: 2f);
         Assert.True(device.IsPlaying(first) && device.IsPlaying(second) && device.IsPlaying(song));
         device.SetVolume(song, 0.1f);
+        var played = Stopwatch.StartNew();
         for (var frame = 0; frame < 15; frame++)
         {
             device.Update();
@@ -39,7 +41,8 @@ public sealed class AudioDeviceTests
         }
         Assert.False(device.IsPlaying(first), "a 0.1 s one-shot outlived a third of a second");
         Assert.True(device.IsPlaying(song));
-        Assert.InRange(device.GetTime(song), 2.2f, 3f);
+        // The song plays on from 2 s by the time that really passed (a loaded machine sleeps longer), never faster.
+        Assert.InRange(device.GetTime(song), 2.2f, 2f + (float)played.Elapsed.TotalSeconds + 0.2f);
         device.SetPaused(song, true);
         device.Update();
         Assert.True(device.IsPlaying(song));

@@ -1,85 +1,67 @@
 using System.Diagnostics;
-using System.Numerics;
-using Chimera.Platform;
-using Chimera.Platform.Hosting;
+using Chimera.Desktop;
 using Chimera.Platform.Rendering;
-using Xunit.Abstractions;
 using Rl = Raylib_cs.Raylib;
 
 namespace Chimera.Render.Tests;
 
+/// <summary>
+/// The busy UI frame the benchmark times (its "busy UI" figure): drawn in the default window it shows every one of
+/// its quads and its text. How fast it draws is the benchmark's to say, not a test's.
+/// </summary>
 [Trait("Category", "Render")]
 [Collection(WindowCollection.name)]
-public sealed class FrameRateTests(WindowFixture window, ITestOutputHelper output)
+public sealed class FrameRateTests(WindowFixture window) : IDisposable
 {
-    /// <summary>
-    /// A busy UI frame: 400 textured triangles and 500 glyphs in both faces at several sizes, laid out on the
-    /// reference canvas and scaled to the screen as the game's canvases are.
-    /// </summary>
-    private static FrameDrawList BusyFrame(Texture2D texture, float scale)
-    {
-        var list = new FrameDrawList { background = TestFrame.background };
-        var ui = new CanvasPass();
-        for (var i = 0; i < 200; i++)
-        {
-            var x = i % 10 * 108f;
-            var y = i / 10 * 96f;
-            ui.commands.Add(TestFrame.Quad(new Rect((x + 4) * scale, (y + 4) * scale, 100 * scale, 88 * scale), Color.FromBytes((byte)(i * 7), 120, 200, 220), texture));
-        }
-        const string line = "合成动物 Chimera 收集图鉴 Quiz 答题 闯关 金币 12345 ";
-        var glyphs = 0;
-        for (var row = 0; glyphs < 500; row++)
-        {
-            var size = 24 + (row % 5 * 16);
-            var text = TestFrame.Text(line, row % 2 == 0 ? FontFace.Regular : FontFace.Bold, size * scale, new Vector2(10, 20 + (row * 70 % 1850)) * scale);
-            glyphs += text.glyphs.Length;
-            ui.commands.Add(text);
-        }
-        list.canvases.Add(ui);
-        return list;
-    }
+    private readonly ScreenshotFolder screenshots = new("chimera-busy-ui-");
+
+    public void Dispose() => screenshots.Dispose();
 
     [SkippableFact]
-    public void BusyUiFrameDrawsWellAboveTheTargetRateInTheDefaultWindow()
+    public void BusyUiFrameDrawsEveryQuadAndItsTextInTheDefaultWindow()
     {
         var host = window.Window();
-        host.ApplyFrameSettings(0, false);
         try
         {
-            Rl.SetWindowSize(540, 960);
-            var settle = Stopwatch.StartNew();
-            while (host.screenWidth != 540 && settle.Elapsed < TimeSpan.FromSeconds(2))
-            {
-                window.Show(new FrameDrawList { background = TestFrame.background }, frames: 1);
-            }
+            Resize(540, 960);
             Assert.Equal((540, 960), (host.screenWidth, host.screenHeight));
-            var list = BusyFrame(TestFrame.TwoRowTexture(), host.screenWidth / 1080f);
-            Assert.Equal(400, list.canvases[0].commands.Where(c => c.kind == UiCommandKind.Triangles).Sum(c => c.vertices.Length / 3));
-            Assert.True(list.canvases[0].commands.Sum(c => c.glyphs.Length) >= 500);
+            var scale = host.screenWidth / 1080f;
+            var list = BusyUiFrame.Build(TestFrame.TwoRowTexture(), scale);
+            Assert.Equal(2 * BusyUiFrame.Quads, list.canvases[0].commands.Where(c => c.kind == UiCommandKind.Triangles).Sum(c => c.vertices.Length / 3));
+            Assert.True(list.canvases[0].commands.Sum(c => c.glyphs.Length) >= BusyUiFrame.Glyphs);
 
-            window.Show(list, frames: 5);
-            var recorder = new FrameTimeRecorder();
-            var watch = new Stopwatch();
-            for (var i = 0; i < 120; i++)
+            window.Show(list, frames: 3);
+            var path = Path.Combine(screenshots.path, "busy-ui.png");
+            Assert.True(host.SaveScreenshot(path));
+            var shot = FrameImage.LoadPng(path);
+
+            Assert.Equal((540, 960), (shot.width, shot.height));
+            var background = (r: (int)(list.background.r * 255), g: (int)(list.background.g * 255), b: (int)(list.background.b * 255));
+            var missing = Enumerable.Range(0, BusyUiFrame.Quads).Where(i =>
             {
-                watch.Restart();
-                window.Show(list, frames: 1);
-                recorder.Record(watch.Elapsed.TotalMilliseconds);
-            }
-            output.WriteLine($"{host.screenWidth} × {host.screenHeight}: {recorder.Summary()}");
-            // 45 frames a second leave 22 ms a frame (this draws in about 7 ms on an idle machine under Xvfb; the
-            // bound is the frame budget itself so a busy machine does not fail it).
-            Assert.True(recorder.median < 1000.0 / 45, recorder.Summary());
+                var r = BusyUiFrame.QuadRect(i);
+                var (red, green, blue, _) = shot.At((int)(r.center.X * scale), (int)(r.center.Y * scale));
+                return Math.Abs(red - background.r) + Math.Abs(green - background.g) + Math.Abs(blue - background.b) < 30;
+            }).ToList();
+            Assert.True(missing.Count == 0, $"Quads not drawn (background at their centre): {string.Join(", ", missing)}");
+            // The quads are blue-grey at most; white ink is the glyphs'.
+            Assert.True(shot.BrightPixels(0, 0, shot.width, shot.height, threshold: 235) > 5000, "The text of the busy frame is missing.");
         }
         finally
         {
-            host.ApplyFrameSettings(45, false);
-            Rl.SetWindowSize(1080, 1920);
-            var settle = Stopwatch.StartNew();
-            while (host.screenWidth != 1080 && settle.Elapsed < TimeSpan.FromSeconds(2))
-            {
-                window.Show(new FrameDrawList { background = TestFrame.background }, frames: 1);
-            }
+            Resize(1080, 1920);
+        }
+    }
+
+    private void Resize(int width, int height)
+    {
+        var host = window.Window();
+        Rl.SetWindowSize(width, height);
+        // A safety net, not a measure: the window manager takes a few frames to apply the size.
+        var settle = Stopwatch.StartNew();
+        while (host.screenWidth != width && settle.Elapsed < TimeSpan.FromSeconds(2))
+        {
+            window.Show(new FrameDrawList { background = TestFrame.background }, frames: 1);
         }
     }
 }

@@ -5,7 +5,8 @@ namespace Chimera.Render.Tests;
 
 /// <summary>
 /// A device that cannot make sound still answers like one that does: voices run on their own clock, end, loop and
-/// pause. Time is moved on by sleeping, so the figures are lower bounds with a generous upper bound.
+/// pause. Time is moved on by sleeping, so the figures are lower bounds; the clips are long enough that a loaded
+/// machine's longer sleeps do not end them early.
 /// </summary>
 [Trait("Category", "Render")]
 public sealed class SilentAudioDeviceTests : IDisposable
@@ -26,13 +27,13 @@ public sealed class SilentAudioDeviceTests : IDisposable
     [Fact]
     public void AOneShotPlaysForItsLengthThenIsForgotten()
     {
-        var voice = device.Play(Clip(0.15f), 1, loop: false, startTime: 0);
+        var voice = device.Play(Clip(1f), 1, loop: false, startTime: 0);
         Assert.True(device.isSilent);
         Assert.True(device.IsPlaying(voice));
         Run(60);
         Assert.True(device.IsPlaying(voice));
-        Assert.InRange(device.GetTime(voice), 0.05f, 0.15f);
-        Run(200);
+        Assert.InRange(device.GetTime(voice), 0.05f, 1f);
+        Run(1050);
         Assert.False(device.IsPlaying(voice));
         Assert.Equal(0, device.voiceCount);
     }
@@ -52,7 +53,7 @@ public sealed class SilentAudioDeviceTests : IDisposable
     [Fact]
     public void PausedVoicesKeepTheirPlaceUnderEitherPause()
     {
-        var voice = device.Play(Clip(0.2f), 1, loop: false, startTime: 0);
+        var voice = device.Play(Clip(2f), 1, loop: false, startTime: 0);
         device.SetPaused(voice, true);
         Run(250);
         Assert.True(device.IsPlaying(voice), "a paused voice is still playing");

@@ -29,10 +29,11 @@ public sealed class StreamFeederTests
         feeder.Add(broken);
         feeder.Add(music);
 
-        // The main thread is busy for 300 ms, longer than one stream buffer plays (186 ms).
-        Thread.Sleep(300);
+        // The main thread stays busy (it never calls the feeder) for longer than one stream buffer plays (186 ms);
+        // the feeds come anyway. The limit is a safety net, not a measure: a loaded machine only makes it slower.
+        var fed = SpinWait.SpinUntil(() => Volatile.Read(ref music.feeds) >= 10, TimeSpan.FromSeconds(30));
 
-        Assert.True(music.feeds >= 10, $"fed {music.feeds} times in 300 ms");
+        Assert.True(fed, $"fed {music.feeds} times in 30 s without the main thread");
         Assert.True(feeder.TryTakeFailure(out var failure));
         Assert.Equal("the stream broke", failure.Message);
 

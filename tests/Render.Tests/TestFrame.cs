@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chimera.Desktop;
 using Chimera.Platform;
 using Chimera.Platform.Rendering;
 
@@ -129,16 +130,7 @@ public static class TestFrame
         return camera;
     }
 
-    public static UiCommand Quad(Rect r, Color color, Texture2D? texture = null) => new()
-    {
-        kind = UiCommandKind.Triangles,
-        texture = texture,
-        vertices =
-        [
-            new(new(r.xMin, r.yMin), new(0, 0), color), new(new(r.xMax, r.yMin), new(1, 0), color), new(new(r.xMax, r.yMax), new(1, 1), color),
-            new(new(r.xMin, r.yMin), new(0, 0), color), new(new(r.xMax, r.yMax), new(1, 1), color), new(new(r.xMin, r.yMax), new(0, 1), color),
-        ],
-    };
+    public static UiCommand Quad(Rect r, Color color, Texture2D? texture = null) => BusyUiFrame.Quad(r, color, texture);
 
     /// <summary>A radial fill: a fan from twelve o'clock clockwise over <paramref name="fill"/> of a turn.</summary>
     public static UiCommand Fan(Vector2 centre, float radius, float fill, Color color)
@@ -158,18 +150,5 @@ public static class TestFrame
     }
 
     /// <summary>Glyphs laid out on a rough fixed advance: enough to show that each face draws its glyphs.</summary>
-    public static UiCommand Text(string text, FontFace face, float pixelHeight, Vector2 origin)
-    {
-        var glyphs = new List<GlyphPlacement>();
-        var x = origin.X;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (rune.Value != ' ')
-            {
-                glyphs.Add(new GlyphPlacement(rune.Value, new Vector2(x, origin.Y), Color.white));
-            }
-            x += pixelHeight * (rune.Value < 0x2E80 ? 0.5f : 0.95f);
-        }
-        return new UiCommand { kind = UiCommandKind.Glyphs, font = face, pixelHeight = pixelHeight, glyphs = [.. glyphs] };
-    }
+    public static UiCommand Text(string text, FontFace face, float pixelHeight, Vector2 origin) => BusyUiFrame.Text(text, face, pixelHeight, origin);
 }

@@ -38,10 +38,12 @@ public sealed class CheckNetWorkManager : Behaviour
     private IEnumerator Poll()
     {
         yield return new WaitForSecondsRealtime(FirstCheckSeconds);
+        // One wait for every round: the poll runs all session long and a steady frame should allocate nothing.
+        var wait = new WaitForSecondsRealtime(CheckSeconds);
         while (true)
         {
             CheckNetWork();
-            yield return new WaitForSecondsRealtime(CheckSeconds);
+            yield return wait;
         }
     }
 }

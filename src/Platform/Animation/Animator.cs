@@ -14,8 +14,8 @@ namespace Chimera.Platform.Animation;
 public sealed class Animator : Behaviour, IAnimationStep
 {
     private readonly HashSet<string> triggers = [];
-    private ClipCursor cursor = new();
-    private ClipBindings bindings = new();
+    private readonly ClipCursor cursor = new();
+    private readonly ClipBindings bindings = new();
     private AnimationStateMachine? machine;
     private MotionState? current;
     private int enteredFrame = -1;
@@ -103,15 +103,15 @@ public sealed class Animator : Behaviour, IAnimationStep
         }
         if (current is not null && isActiveAndEnabled)
         {
-            bindings.Apply(transform, current.clip, cursor.sampleTime);
+            bindings.Apply(transform, current.clip, cursor.sampleTime, machine);
         }
     }
 
     /// <summary>Starts the default state when the animator starts running.</summary>
     protected override void OnEnable()
     {
-        cursor = new ClipCursor();
-        bindings = new ClipBindings();
+        // The cursor restarts with the default state and the bindings look their tracks up again when the tree
+        // changed, so both are kept: an object switched on again (a kept shot fired anew) allocates nothing.
         AnimationRunner.Add(this);
         EnterDefault();
     }

@@ -14,6 +14,23 @@ internal sealed class ClipBindings : IInstantiateCopy
     static ClipBindings() => Engine.resetting += warned.Clear;
 
     /// <summary>Writes every track of <paramref name="clip"/> at <paramref name="time"/> below <paramref name="root"/>.</summary>
+    /// <summary>Writes every track of <paramref name="clip"/> at <paramref name="time"/> below <paramref name="root"/>.
+    /// When the tracks are looked up, those of every clip of <paramref name="states"/> are looked up with them, so a
+    /// clip played for the first time later (a fall, a win) finds its setters ready and its frame allocates nothing.</summary>
+    public void Apply(Transform root, AnimationClip clip, float time, AnimationStateMachine? states)
+    {
+        if (states is not null && (version != root.subtreeVersion || !setters.ContainsKey(clip)))
+        {
+            var all = states.states;
+            for (var i = 0; i < all.Count; i++)
+            {
+                For(root, all[i].clip);
+            }
+        }
+        Apply(root, clip, time);
+    }
+
+    /// <summary>Writes every track of <paramref name="clip"/> at <paramref name="time"/> below <paramref name="root"/>.</summary>
     public void Apply(Transform root, AnimationClip clip, float time)
     {
         var bound = For(root, clip);

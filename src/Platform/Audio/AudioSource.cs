@@ -57,8 +57,22 @@ public sealed class AudioSource : Behaviour
     {
         get
         {
-            var device = AudioSystem.device;
-            return device is not null && (IsAudible(device, main) || shots.Any(s => IsAudible(device, s)));
+            if (AudioSystem.device is not { } device)
+            {
+                return false;
+            }
+            if (IsAudible(device, main))
+            {
+                return true;
+            }
+            foreach (var shot in shots)
+            {
+                if (IsAudible(device, shot))
+                {
+                    return true;
+                }
+            }
+            return false;
         }
     }
 
@@ -122,7 +136,7 @@ public sealed class AudioSource : Behaviour
         {
             return;
         }
-        shots.RemoveAll(s => !device.IsPlaying(s.id));
+        ForgetFinishedShots(device);
         shots.Add(StartVoice(device, oneShotClip, Math.Max(0f, volumeScale), false, 0f));
     }
 
@@ -194,7 +208,7 @@ public sealed class AudioSource : Behaviour
         {
             main = null;
         }
-        shots.RemoveAll(s => !device.IsPlaying(s.id));
+        ForgetFinishedShots(device);
         if (delayLeft >= 0f && !held)
         {
             delayLeft -= seconds;
@@ -213,6 +227,18 @@ public sealed class AudioSource : Behaviour
         copy.held = false;
         copy.delayLeft = -1f;
         return copy;
+    }
+
+    // A loop rather than RemoveAll with a lambda: that would capture the device, a closure every frame.
+    private void ForgetFinishedShots(IAudioDevice device)
+    {
+        for (var i = shots.Count - 1; i >= 0; i--)
+        {
+            if (!device.IsPlaying(shots[i].id))
+            {
+                shots.RemoveAt(i);
+            }
+        }
     }
 
     private bool CanPlay()

@@ -42,7 +42,8 @@ internal static class AudioSystem
     {
         // While an advert holds the audio, delays and fades wait with it.
         var seconds = AudioListener.pause ? 0f : Time.unscaledDeltaTime;
-        foreach (var source in sources.ToArray())
+        using var copy = new PooledCopy<AudioSource>(sources);
+        foreach (var source in copy.items)
         {
             source.Step(seconds);
         }

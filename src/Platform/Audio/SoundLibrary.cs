@@ -254,7 +254,8 @@ public static partial class SoundLibrary
     /// <summary>One frame of real time for every sound.</summary>
     internal static void Step(float seconds)
     {
-        foreach (var sound in playing.ToArray())
+        using var copy = new PooledCopy<PlayingSound>(playing);
+        foreach (var sound in copy.items)
         {
             sound.Step(seconds);
         }

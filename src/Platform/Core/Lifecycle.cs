@@ -16,14 +16,20 @@ internal static class Lifecycle
     /// <summary>Brings every behaviour of the object and its children in line with their state, parents first.</summary>
     public static void Refresh(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
+        // Pooled copies (a callback may add or remove components and children): switching an object on or off,
+        // as kept shots and labels are, allocates nothing.
+        using (var components = new PooledCopy<Component>(go.components))
         {
-            if (c is Behaviour b)
+            foreach (var c in components.items)
             {
-                RefreshBehaviour(b);
+                if (c is Behaviour b)
+                {
+                    RefreshBehaviour(b);
+                }
             }
         }
-        foreach (var child in go.transform.children.ToArray())
+        using var children = new PooledCopy<Transform>(go.transform.children);
+        foreach (var child in children.items)
         {
             Refresh(child.gameObject);
         }

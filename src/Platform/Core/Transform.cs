@@ -197,8 +197,29 @@ public class Transform : Component, IEnumerable<Transform>
             }
             return null;
         }
-        var segments = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        return segments.Length == 0 ? this : FindPath(segments, 0, activeOnly: false);
+        // Walked on the path's own characters: units and effects look up deeper paths every frame too.
+        return FindRest(path.AsSpan());
+    }
+
+    // The object at the rest of a path (empty segments skipped), trying every child of a repeated name in turn.
+    private Transform? FindRest(ReadOnlySpan<char> rest)
+    {
+        rest = rest.TrimStart('/');
+        if (rest.IsEmpty)
+        {
+            return this;
+        }
+        var end = rest.IndexOf('/');
+        var name = end < 0 ? rest : rest[..end];
+        var after = end < 0 ? [] : rest[end..];
+        foreach (var child in children)
+        {
+            if (name.SequenceEqual(child.gameObject.name) && child.FindRest(after) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 
     /// <summary>

@@ -343,7 +343,8 @@ public sealed class ParticleSystem : Behaviour, IAnimationStep
     private static void DrawAll()
     {
         CanvasPass? screenPass = null;
-        foreach (var system in drawn.ToArray())
+        using var copy = new PooledCopy<ParticleSystem>(drawn);
+        foreach (var system in copy.items)
         {
             if (system.state.particles.Count == 0 || !system)
             {

@@ -8,7 +8,17 @@ namespace Chimera.Platform.Hosting;
 /// </summary>
 public sealed class FrameTimeRecorder
 {
-    private readonly List<double> milliseconds = [];
+    private readonly List<double> milliseconds;
+
+    /// <summary>An empty recorder.</summary>
+    public FrameTimeRecorder()
+        : this(0)
+    {
+    }
+
+    /// <summary>An empty recorder with room for <paramref name="capacity"/> frames before it grows (a recorder that
+    /// runs inside a frame whose allocations are counted should not count its own).</summary>
+    public FrameTimeRecorder(int capacity) => milliseconds = new List<double>(capacity);
 
     /// <summary>How many frame times were recorded.</summary>
     public int count => milliseconds.Count;

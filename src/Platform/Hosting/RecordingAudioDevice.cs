@@ -79,7 +79,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <inheritdoc />
     public void Update()
     {
-        foreach (var (id, v) in voices.ToArray())
+        // Removing while walking a dictionary is allowed; no copy, so a frame allocates nothing.
+        foreach (var (id, v) in voices)
         {
             if (v.finished)
             {

@@ -25,7 +25,11 @@ internal static class WorldCanvasDrawing
             }
             var distance = camera.DepthOf(canvas.transform.position);
             var (commands, canvasToWorld) = UiDrawing.WorldCommands(canvas, PixelsPerUnit(camera, canvas, distance));
-            var pass = new CanvasPass { commands = commands, canvasToWorld = canvasToWorld, cameraDistance = distance, sortOrder = canvas.sortingOrder };
+            var pass = UiDrawing.WorldPass(canvas);
+            pass.commands = commands;
+            pass.canvasToWorld = canvasToWorld;
+            pass.cameraDistance = distance;
+            pass.sortOrder = canvas.sortingOrder;
             items.Add(new TransparentItem(new TransparentDraw(pass), canvas.sortingOrder, distance));
         }
     }

@@ -11,12 +11,29 @@ namespace Chimera.Platform.Joints;
 internal static class WorldParticleDrawing
 {
     private static readonly List<MeshDraw> quads = [];
+    private static readonly Action<Camera, CameraPass, List<TransparentItem>> addToPass = AddToPass;
+
+    // The system being drawn, for the one delegate every pass is handed: a closure a system a frame would allocate.
+    private static ParticleSystem? drawing;
 
     public static void Install() => ParticleSystem.worldEmitter = Draw;
 
-    private static void Draw(ParticleSystem system) => WorldDrawSources.AddToBuiltPasses((camera, _, items) =>
+    private static void Draw(ParticleSystem system)
     {
-        if (!camera.DrawsLayerOf(system.gameObject))
+        drawing = system;
+        try
+        {
+            WorldDrawSources.AddToBuiltPasses(addToPass);
+        }
+        finally
+        {
+            drawing = null;
+        }
+    }
+
+    private static void AddToPass(Camera camera, CameraPass _, List<TransparentItem> items)
+    {
+        if (drawing is not { } system || !camera.DrawsLayerOf(system.gameObject))
         {
             return;
         }
@@ -26,5 +43,5 @@ internal static class WorldParticleDrawing
         {
             items.Add(new TransparentItem(new TransparentDraw(quad), 0, camera.DepthOf(quad.world.Translation)));
         }
-    });
+    }
 }

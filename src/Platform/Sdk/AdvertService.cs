@@ -57,6 +57,9 @@ public static class AdvertService
     /// <summary>The native adverts on screen: placement → screen rectangle (pixels, origin top-left).</summary>
     public static IReadOnlyDictionary<string, Rect> nativeAdverts => natives;
 
+    /// <summary>The same as <see cref="nativeAdverts"/>, walked by the overlay every frame without boxing an enumerator.</summary>
+    internal static Dictionary<string, Rect> nativeAdvertsShown => natives;
+
     /// <summary>Every placement the game asked to open since the engine started, oldest first.</summary>
     public static IReadOnlyList<string> openedPlacements => opened;
 

@@ -159,13 +159,17 @@ public static class SdkOverlay
 
     private static void SyncNatives()
     {
-        foreach (var placement in natives.Keys.Where(p => !AdvertService.nativeAdverts.ContainsKey(p)).ToList())
+        // Removing while walking a dictionary is allowed: no list of the gone ones, so a frame allocates nothing.
+        foreach (var placement in natives.Keys)
         {
-            Object.Destroy(natives[placement]);
-            natives.Remove(placement);
+            if (!AdvertService.nativeAdverts.ContainsKey(placement))
+            {
+                Object.Destroy(natives[placement]);
+                natives.Remove(placement);
+            }
         }
         var scale = root!.GetComponent<Canvas>()!.scaleFactor;
-        foreach (var (placement, rect) in AdvertService.nativeAdverts)
+        foreach (var (placement, rect) in AdvertService.nativeAdvertsShown)
         {
             if (!natives.TryGetValue(placement, out var shown))
             {

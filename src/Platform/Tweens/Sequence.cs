@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Chimera.Platform.Tweens;
 
 /// <summary>
@@ -76,7 +78,21 @@ public sealed class Sequence : Tween
     private protected override void RenderSpan(double from, double to, bool passStart)
     {
         var forward = to >= from;
-        var moments = Moments(from, to, forward);
+        // The moments go in a pooled array, so a playing sequence allocates nothing a frame.
+        var moments = ArrayPool<double>.Shared.Rent((2 * items.Count) + 1);
+        try
+        {
+            var count = Moments(from, to, forward, moments);
+            RenderMoments(from, forward, passStart, moments.AsSpan(0, count));
+        }
+        finally
+        {
+            ArrayPool<double>.Shared.Return(moments);
+        }
+    }
+
+    private void RenderMoments(double from, bool forward, bool passStart, ReadOnlySpan<double> moments)
+    {
         var previous = from;
         var first = true;
         foreach (var moment in moments)
@@ -114,41 +130,52 @@ public sealed class Sequence : Tween
         }
     }
 
-    /// <summary>Every moment strictly between <paramref name="from"/> and <paramref name="to"/> where an item starts,
-    /// ends or is called, in playing order, followed by <paramref name="to"/> itself.</summary>
-    private List<double> Moments(double from, double to, bool forward)
+    /// <summary>Writes every moment strictly between <paramref name="from"/> and <paramref name="to"/> where an item
+    /// starts, ends or is called, in playing order, followed by <paramref name="to"/> itself, into
+    /// <paramref name="moments"/> (room for two an item and one more); answers how many it wrote.</summary>
+    private int Moments(double from, double to, bool forward, double[] moments)
     {
         var low = Math.Min(from, to);
         var high = Math.Max(from, to);
-        var moments = new List<double>();
+        var count = 0;
         foreach (var item in items)
         {
-            Consider(item.start);
+            count = Consider(moments, count, item.start, low, high);
             if (item.tween is not null)
             {
-                Consider(item.end);
+                count = Consider(moments, count, item.end, low, high);
             }
         }
-        moments.Sort();
+        Array.Sort(moments, 0, count);
         if (!forward)
         {
-            moments.Reverse();
+            Array.Reverse(moments, 0, count);
         }
-        moments.Add(to);
-        return moments;
+        moments[count] = to;
+        return count + 1;
+    }
 
-        void Consider(double moment)
+    private static int Consider(double[] moments, int count, double moment, double low, double high)
+    {
+        if (moment <= low + Epsilon || moment >= high - Epsilon)
         {
-            if (moment > low + Epsilon && moment < high - Epsilon && !moments.Exists(m => Math.Abs(m - moment) <= Epsilon))
+            return count;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            if (Math.Abs(moments[i] - moment) <= Epsilon)
             {
-                moments.Add(moment);
+                return count;
             }
         }
+        moments[count] = moment;
+        return count + 1;
     }
 
     private void StepForward(double from, double to, bool includeFrom)
     {
-        foreach (var item in items.ToArray())
+        using var copy = new PooledCopy<Item>(items);
+        foreach (var item in copy.items)
         {
             if (item.callback is { } callback)
             {

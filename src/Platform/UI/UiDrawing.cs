@@ -98,6 +98,10 @@ internal static class UiDrawing
         return (cache.worldCommands, Matrix4x4.CreateScale(unscale, -unscale, 1f) * rt.localToWorldMatrix);
     }
 
+    /// <summary>The pass that places <paramref name="canvas"/>'s world commands in one more camera this frame, kept
+    /// with the canvas from frame to frame.</summary>
+    public static CanvasPass WorldPass(Canvas canvas) => canvas.cache.NextWorldPass();
+
     /// <summary>How much this frame's world-space draw list of <paramref name="canvas"/> is scaled from canvas units.</summary>
     public static float WorldDrawScale(Canvas canvas) => canvas.cache.worldScale;
 

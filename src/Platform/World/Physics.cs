@@ -37,14 +37,23 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
         var hits = new List<RaycastHit>();
-        foreach (var collider in Candidates(layerMask))
+        RaycastAll(ray, maxDistance, layerMask, hits);
+        return [.. hits];
+    }
+
+    /// <summary>What <see cref="RaycastAll(Ray, float, int)"/> answers, into a list the caller keeps (the pointer casts
+    /// every frame, and a frame should allocate nothing); equal distances stay in the colliders' order.</summary>
+    internal static void RaycastAll(Ray ray, float maxDistance, int layerMask, List<RaycastHit> into)
+    {
+        into.Clear();
+        using var copy = new PooledCopy<Collider>(WorldRegistry.colliders);
+        foreach (var collider in copy.items)
         {
-            if (collider.Raycast(ray, out var hit, maxDistance))
+            if ((layerMask & (1 << collider.gameObject.layer)) != 0 && collider.Raycast(ray, out var hit, maxDistance))
             {
-                hits.Add(hit);
+                StableOrder.Insert(into, hit, static h => h.distance);
             }
         }
-        return [.. hits.OrderBy(h => h.distance)];
     }
 
     private static IEnumerable<Collider> Candidates(int layerMask) =>

@@ -14,6 +14,9 @@ public sealed class PhysicsRaycaster : Behaviour, IPointerRaycaster
     /// <summary>The order of every world hit: below any canvas.</summary>
     public const int HitOrder = -1000;
 
+    // Kept from cast to cast: the pointer is cast every frame.
+    private readonly List<RaycastHit> hits = [];
+
     static PhysicsRaycaster() => WorldRegistry.EnsureInstalled();
 
     /// <summary>The layers (as bits) whose colliders receive pointer events (default all).</summary>
@@ -31,8 +34,9 @@ public sealed class PhysicsRaycaster : Behaviour, IPointerRaycaster
         }
         var ray = camera.ScreenPointToRay(screenPoint);
         var reach = camera.farClipPlane - camera.nearClipPlane;
-        var rank = Array.IndexOf(WorldRegistry.camerasByDepth, camera);
-        foreach (var hit in Physics.RaycastAll(ray, reach, eventMask & camera.cullingMask))
+        var rank = WorldRegistry.DepthRank(camera);
+        Physics.RaycastAll(ray, reach, eventMask & camera.cullingMask, hits);
+        foreach (var hit in hits)
         {
             results.Add(new PointerHit(hit.collider!.gameObject, HitOrder, rank, hit.distance));
         }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Chimera.Platform.Rendering;
 
 namespace Chimera.Platform.World;
@@ -17,8 +18,31 @@ public static class WorldDrawSources
 
     private static readonly List<(string name, Action<Camera, CameraPass, List<TransparentItem>> source)> sources = [];
 
-    /// <summary>The sources in registration order.</summary>
-    internal static IEnumerable<Action<Camera, CameraPass, List<TransparentItem>>> all => sources.Select(s => s.source).ToArray();
+    /// <summary>Calls every source in registration order for one camera's pass; a source that throws is logged and
+    /// the others still draw.</summary>
+    internal static void CallAll(Camera camera, CameraPass pass, List<TransparentItem> transparent)
+    {
+        // A pooled copy: a source may register or drop sources while it draws, and a frame should allocate nothing.
+        var count = sources.Count;
+        var snapshot = ArrayPool<Action<Camera, CameraPass, List<TransparentItem>>>.Shared.Rent(Math.Max(1, count));
+        for (var i = 0; i < count; i++)
+        {
+            snapshot[i] = sources[i].source;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            try
+            {
+                snapshot[i](camera, pass, transparent);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+        Array.Clear(snapshot, 0, count);
+        ArrayPool<Action<Camera, CameraPass, List<TransparentItem>>>.Shared.Return(snapshot);
+    }
 
     /// <summary>Adds (or, under the same name, replaces) a source.</summary>
     public static void Register(string name, Action<Camera, CameraPass, List<TransparentItem>> source)

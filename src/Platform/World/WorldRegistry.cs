@@ -26,6 +26,35 @@ internal static class WorldRegistry
     /// <summary>The enabled cameras in ascending depth (equal depths in the order they were enabled).</summary>
     public static Camera[] camerasByDepth => [.. cameras.OrderBy(c => c.depth)];
 
+    /// <summary>Where <paramref name="camera"/> stands in <see cref="camerasByDepth"/> (-1 when it is not enabled),
+    /// counted without making the array.</summary>
+    public static int DepthRank(Camera camera)
+    {
+        var at = cameras.IndexOf(camera);
+        if (at < 0)
+        {
+            return -1;
+        }
+        var rank = 0;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var other = cameras[i];
+            rank += other.depth < camera.depth || (other.depth == camera.depth && i < at) ? 1 : 0;
+        }
+        return rank;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the enabled cameras in the order of <see cref="camerasByDepth"/>,
+    /// without allocating.</summary>
+    public static void SortByDepth(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var camera in cameras)
+        {
+            StableOrder.Insert(into, camera, static c => c.depth);
+        }
+    }
+
     public static void EnsureInstalled()
     {
         if (installed)

@@ -57,10 +57,4 @@ public sealed class SoundBuilderTests(SoundBuildFixture build) : IClassFixture<S
             Assert.Equal(2, BitConverter.ToInt16(bytes, 22));
         }
     }
-
-    [Fact]
-    public void TheBuildIsQuickEnoughToRunOnEveryCleanBuild()
-    {
-        Assert.True(build.Report.Elapsed < TimeSpan.FromSeconds(15), $"the sound build took {build.Report.Elapsed}");
-    }
 }

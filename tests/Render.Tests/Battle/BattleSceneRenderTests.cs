@@ -2,6 +2,8 @@ using Chimera.Content;
 using Chimera.Content.Battle;
 using Chimera.Content.Scenes;
 using Chimera.Game.Battle.Board;
+using Chimera.Game.Battle.Combat;
+using Chimera.Game.Services.Events;
 using Chimera.Platform;
 using Chimera.Platform.Animation;
 using Chimera.Platform.Hosting;
@@ -10,8 +12,8 @@ namespace Chimera.Render.Tests.Battle;
 
 /// <summary>
 /// The battle scene in the window, entered from the hub as the battle button enters it: the loading screen, the
-/// board between battles in its scenery with units on both sides, and the camera's close-up of a new level's
-/// reveal. Adverts are on for the board, so the banner strip shows beneath the controls.
+/// board between battles in its scenery with units on both sides (with adverts on the banner strip shows beneath
+/// the controls), and the camera's close-up of a new level's reveal, reached through the floor's own events.
 /// </summary>
 [Trait("Category", "Render")]
 [Collection(WindowCollection.name)]
@@ -124,13 +126,15 @@ public sealed class BattleSceneRenderTests(WindowFixture window) : IDisposable
         Assert.True(Greenish(shot.At(60, 1800)), "The arena's grass is missing below the bar.");
     }
 
-    [SkippableFact]
-    public void TheBoardStandsInItsSceneryWithTheControlsAboveTheBanner()
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBoardStandsInItsSceneryWithTheControlsAboveTheBanner(bool adverts)
     {
-        Enter(noAds: false);
+        Enter(noAds: !adverts);
         Midgame();
         Seconds(1.5);
-        var shot = Shoot("battle-board");
+        var shot = Shoot(adverts ? "battle-board" : "battle-board-no-ads");
 
         AssertDrew(shot, "board");
         // The recruit buttons are green and stand above the banner strip; the start button is orange between them.
@@ -138,7 +142,7 @@ public sealed class BattleSceneRenderTests(WindowFixture window) : IDisposable
         Assert.True(Greenish(shot.At(1020, 1610)), "The long recruit button is not where it belongs.");
         var (r, g, b, _) = shot.At(460, 1500);
         Assert.True(r > 200 && g is > 60 and < 180 && b < 90, $"The start button is not orange at (460, 1500): RGB({r}, {g}, {b}).");
-        foreach (var x in new[] { 130, 540, 950 })
+        foreach (var x in adverts ? new[] { 130, 540, 950 } : [])
         {
             Assert.False(Greenish(shot.At(x, 1850)), $"Something green stands under the banner strip at x {x}.");
         }
@@ -171,9 +175,11 @@ public sealed class BattleSceneRenderTests(WindowFixture window) : IDisposable
         Enter(noAds: true);
         var page = Midgame();
         var before = Shoot("battle-before-merge");
-        page.OnFloorPointerDown(3);
-        page.OnFloorPointerEnter(13);
-        page.OnFloorPointerUp(13);
+        // The drag as the floor reports it: the page hears the floor's events.
+        var floor = EventManager.GetInstance();
+        floor.TriggerEvent(Floor.PointerDown, 3);
+        floor.TriggerEvent(Floor.PointerEnter, 13);
+        floor.TriggerEvent(Floor.PointerUp, 13);
         Seconds(1.3);
         var shot = Shoot("battle-reveal");
 

@@ -15,6 +15,9 @@ public static class GameCommon
 
     private static readonly string[] suffixes = ["K", "M", "B", "T", "AA", "BB", "CC", "DD", "EE", "FF", "GG", "HH", "II", "JJ", "KK"];
 
+    private const int ShortTextLimit = 10000;
+    private static readonly string?[]?[] shortTexts = new string?[]?[suffixes.Length + 1];
+
     /// <summary>Cell centre as (x, z); the player's side has negative z.</summary>
     public static Vector2 GetPosByIndex(bool isEnemy, int index)
     {
@@ -42,13 +45,13 @@ public static class GameCommon
     {
         if (value < 1e4)
         {
-            return Whole(value);
+            return Cached(value, 0, "");
         }
         for (var i = 0; i < suffixes.Length; i++)
         {
             if (value < Math.Pow(10, 7 + 3 * i))
             {
-                return Whole(value / Math.Pow(10, 3 + 3 * i)) + suffixes[i];
+                return Cached(value / Math.Pow(10, 3 + 3 * i), i + 1, suffixes[i]);
             }
         }
         return value.ToString("R", CultureInfo.InvariantCulture);
@@ -110,6 +113,19 @@ public static class GameCommon
     {
         var beat = unit.Find("beatPos");
         return beat == null ? unit.localPosition : unit.localPosition + beat.localPosition;
+    }
+
+    // Every hit floats its gold, so the texts of the whole numbers shown are made once: one table a suffix, filled
+    // as numbers come up (a short text rounds to at most 10000 before its suffix).
+    private static string Cached(double value, int table, string suffix)
+    {
+        var rounded = Math.Round(value, MidpointRounding.ToEven);
+        if (!(rounded >= 0 && rounded <= ShortTextLimit))
+        {
+            return Whole(value) + suffix;
+        }
+        var texts = shortTexts[table] ??= new string?[ShortTextLimit + 1];
+        return texts[(int)rounded] ??= Whole(value) + suffix;
     }
 
     private static string Whole(double value) =>

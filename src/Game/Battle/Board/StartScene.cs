@@ -40,6 +40,8 @@ public sealed class StartScene : UIPage
     public float oldPercent;
 
     private Tween? bannerDelay;
+    // The share last written to the label: the page stays up under the board, and a text a frame would allocate.
+    private float writtenPercent = -1f;
 
     public override string GetPageName() => PageName;
 
@@ -100,8 +102,9 @@ public sealed class StartScene : UIPage
         {
             progress.fillAmount = shown;
         }
-        if (loadingPercent != null)
+        if (loadingPercent != null && shown != writtenPercent)
         {
+            writtenPercent = shown;
             loadingPercent.text = PercentText(shown);
         }
         if (useTime >= loadingTime && currentLoad >= totalLoad + tabCount && !changed)

@@ -212,7 +212,7 @@ public sealed class BattleEngine
         {
             if (bullet != null)
             {
-                Object.Destroy(bullet.gameObject);
+                bullet.Release();
             }
         }
         bulletList.Clear();

@@ -52,8 +52,22 @@ public sealed class Bullet : Behaviour
 
     public void removeSelf()
     {
-        Destroy(gameObject);
+        Release();
         BattleEngine.GetInstance().bulletList.Remove(this);
+    }
+
+    /// <summary>Gives the shot back to the unit that fired it for its next one, or destroys it when that unit is
+    /// gone.</summary>
+    internal void Release()
+    {
+        if (releaseRole != null)
+        {
+            releaseRole.KeepBullet(this);
+        }
+        else
+        {
+            Destroy(gameObject);
+        }
     }
 
     private void Aim(Vector3 target)

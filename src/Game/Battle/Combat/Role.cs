@@ -61,6 +61,12 @@ public sealed class Role : BoardUnit
     private Transform? bulletTemplate;
     private Renderer? body;
     private Image? ownLife;
+    private Action? unflash;
+
+    // Landed shots and faded gold labels wait here for the unit's next ones: a battle fires and floats hundreds,
+    // and copying a tree each time would make every busy frame allocate. Lists, so a copied unit gets its own.
+    private readonly List<Bullet> spareBullets = [];
+    private readonly List<(GameObject label, Text? text)> spareLabels = [];
 
     /// <summary>The object name the board gives a unit ("self_"/"enemy_") and the Die state gives a dead one.</summary>
     public static string UnitName(string prefix, RoleData role, int cell) =>
@@ -206,8 +212,8 @@ public sealed class Role : BoardUnit
         {
             return;
         }
-        var label = Instantiate(template, canvas);
-        if (label.GetComponentInChildren<Text>(true) is { } text)
+        var (label, text) = TakeLabel(template, canvas);
+        if (text is not null)
         {
             text.text = GameCommon.GetShowStr(value);
         }
@@ -219,7 +225,48 @@ public sealed class Role : BoardUnit
             .Insert(0f, t.TweenScale(new Vector3(0.1f, 0.11f, 0.1f), 0.5f))
             .Insert(1.3f, t.TweenScale(Vector3.Zero, 0.5f))
             .Insert(1.3f, t.TweenLocalY(0f, 0.5f))
-            .OnComplete(() => Destroy(label));
+            .OnComplete(() =>
+            {
+                if (label != null)
+                {
+                    label.SetActive(false);
+                    spareLabels.Add((label, text));
+                }
+            });
+    }
+
+    private (GameObject label, Text? text) TakeLabel(GameObject template, Transform canvas)
+    {
+        while (Pop(spareLabels, out var spare))
+        {
+            if (spare.label != null)
+            {
+                spare.label.SetActive(true);
+                return spare;
+            }
+        }
+        var label = Instantiate(template, canvas);
+        return (label, label.GetComponentInChildren<Text>(true));
+    }
+
+    /// <summary>Takes a landed shot back for the next one; a shot whose unit is gone is destroyed.</summary>
+    internal void KeepBullet(Bullet bullet)
+    {
+        bullet.gameObject.SetActive(false);
+        spareBullets.Add(bullet);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        // The kept shots stand under the actor node, not under the unit, so they go with it by hand.
+        while (Pop(spareBullets, out var bullet))
+        {
+            if (bullet != null)
+            {
+                Destroy(bullet.gameObject);
+            }
+        }
     }
 
     public Vector3 GetBeatPos() => beatPos == null ? transform.localPosition : transform.localPosition + beatPos.localPosition;
@@ -285,13 +332,62 @@ public sealed class Role : BoardUnit
         // Copied straight under the actor node where the template stands in the world: the same place as a copy
         // made beside the template and moved there, without changing the unit's own tree (which would make its
         // animator look up its tracks again after every shot).
-        var copy = engine.actorNode is { } node ? Instantiate(template.gameObject, node, true) : Instantiate(template.gameObject, template.parent);
-        copy.SetActive(true);
-        AimBullet(copy.transform, target.GetBeatPos());
-        var bullet = copy.AddComponent<Bullet>();
+        var bullet = TakeBullet(engine, template);
+        AimBullet(bullet.transform, target.GetBeatPos());
         bullet.Init(this, target, roleData.bulletFlySpeed);
         engine.bulletList.Add(bullet);
     }
+
+    private Bullet TakeBullet(BattleEngine engine, Transform template)
+    {
+        var node = engine.actorNode;
+        while (Pop(spareBullets, out var spare))
+        {
+            // A kept shot stays under the node it was copied to; after a new scene it may be gone or elsewhere.
+            if (spare == null || spare.transform.parent != (node ?? template.parent))
+            {
+                if (spare != null)
+                {
+                    Destroy(spare.gameObject);
+                }
+                continue;
+            }
+            var t = spare.transform;
+            if (node is not null)
+            {
+                // Where a copy made now would stand: the template's place in the world.
+                t.position = template.position;
+                t.rotation = template.rotation;
+                t.localScale = Divide(template.lossyScale, node.lossyScale);
+            }
+            else
+            {
+                t.localPosition = template.localPosition;
+                t.localRotation = template.localRotation;
+                t.localScale = template.localScale;
+            }
+            spare.gameObject.SetActive(true);
+            return spare;
+        }
+        var copy = node is not null ? Instantiate(template.gameObject, node, true) : Instantiate(template.gameObject, template.parent);
+        copy.SetActive(true);
+        return copy.AddComponent<Bullet>();
+    }
+
+    private static bool Pop<T>(List<T> list, out T item)
+    {
+        if (list.Count == 0)
+        {
+            item = default!;
+            return false;
+        }
+        item = list[^1];
+        list.RemoveAt(list.Count - 1);
+        return true;
+    }
+
+    private static Vector3 Divide(Vector3 a, Vector3 b) =>
+        new(b.X == 0 ? 0 : a.X / b.X, b.Y == 0 ? 0 : a.Y / b.Y, b.Z == 0 ? 0 : a.Z / b.Z);
 
     private void Flash()
     {
@@ -299,14 +395,15 @@ public sealed class Role : BoardUnit
         {
             return;
         }
-        var renderer = body;
-        renderer.material.SetFloat(HitProperty, 1f);
-        Tweening.Delay(HitFlashSeconds, () =>
+        body.material.SetFloat(HitProperty, 1f);
+        Tweening.Delay(HitFlashSeconds, unflash ??= Unflash, realTime: true);
+    }
+
+    private void Unflash()
+    {
+        if (body != null)
         {
-            if (renderer != null)
-            {
-                renderer.material.SetFloat(HitProperty, 0f);
-            }
-        }, realTime: true);
+            body.material.SetFloat(HitProperty, 0f);
+        }
     }
 }

@@ -99,11 +99,13 @@ public sealed class AlwaysAdHere : Behaviour
     /// is looked up only once.</summary>
     public AudioClip? LoadAudio(string path)
     {
-        var key = path.EndsWith(".wav", StringComparison.Ordinal) || path.EndsWith(".mp3", StringComparison.Ordinal) ? path[..^4] : path;
-        if (audioDic.TryGetValue(key, out var cached))
+        var extension = path.EndsWith(".wav", StringComparison.Ordinal) || path.EndsWith(".mp3", StringComparison.Ordinal);
+        // Looked up on the path's own characters: every swing plays a sound, and cutting the ending off makes a string.
+        if (audioDic.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(extension ? path.AsSpan(0, path.Length - 4) : path, out var cached))
         {
             return cached;
         }
+        var key = extension ? path[..^4] : path;
         var clip = Resources.Load<AudioClip>(key);
         audioDic[key] = clip;
         return clip;

@@ -84,7 +84,7 @@ public sealed class BulletTests : IDisposable
     }
 
     [Fact]
-    public void ABulletWithNoEnemyLeftIsRemovedWithoutAHit()
+    public void ABulletWithNoEnemyLeftIsRemovedWithoutAHitAndKeptForTheNextShot()
     {
         var target = game.AddAt(104, true, 0f, 4f);
         var bullet = Fire(target);
@@ -94,7 +94,11 @@ public sealed class BulletTests : IDisposable
 
         Assert.Empty(game.engine.bulletList);
         game.Frames(1);
-        Assert.True(bullet == null, "the bullet's object is destroyed");
+        Assert.False(bullet.gameObject.activeSelf, "the bullet is put away");
+        target.life = 10;
+        Assert.Same(bullet, Fire(target));
+        Assert.True(bullet.gameObject.activeSelf, "the next shot flies again");
+        Assert.Same(target, bullet.endRole);
     }
 
     [Fact]

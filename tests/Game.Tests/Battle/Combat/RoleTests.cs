@@ -1,3 +1,4 @@
+using System.Numerics;
 using Chimera.Game.Battle.Combat;
 using Chimera.Game.Battle.Pages;
 using Chimera.Platform;
@@ -200,7 +201,7 @@ public sealed class RoleTests : IDisposable
     }
 
     [Fact]
-    public void AFloatingLabelShowsTheHitGoldAndGoesAwayWhenItsSequenceEnds()
+    public void AFloatingLabelShowsTheHitGoldGoesAwayWhenItsSequenceEndsAndServesTheNextHit()
     {
         game.Stage(1, bonus: 30000);
         game.Role(101, attack: 10);
@@ -217,7 +218,12 @@ public sealed class RoleTests : IDisposable
         game.Seconds(1);
         Assert.Equal(3f, label.localPosition.Y, 2);
         game.Seconds(0.9);
-        Assert.Null(enemy.transform.Find("Canvas/label(Clone)"));
+        Assert.False(label.gameObject.activeSelf, "the label is put away");
+
+        enemy.OnAttack(attacker);
+        Assert.Same(label, enemy.transform.Find("Canvas/label(Clone)"));
+        Assert.True(label.gameObject.activeSelf, "the next hit shows it again");
+        Assert.Equal(Vector3.Zero, label.localScale);
     }
 
     private static GameObject LabelTemplate()

@@ -24,7 +24,7 @@ public sealed class DiamondShopTests
     [InlineData(true)]
     public void APackShowsItsFirstPictureBackgroundAndBonusUntilItIsBought(bool bought)
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         var pack = game.data.payConfig[3];
         pack.iconFirst = "pack_purse";
         if (bought)
@@ -48,7 +48,7 @@ public sealed class DiamondShopTests
     [Fact]
     public void ASuccessPlaysOnlyOnItsOwnPackAndRedrawsTheListAfterAMoment()
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         var page = game.Push<BuyDiamondPage>();
         var own = page.transform.Get<DiamondCell>(Content + "pack4");
         var other = page.transform.Get<DiamondCell>(Content + "pack5");
@@ -73,7 +73,7 @@ public sealed class DiamondShopTests
     [InlineData(3, true, 60, false)]
     public void AConfirmedPurchaseCreditsThePackOnceAndTellsTheBoard(int id, bool boughtBefore, int credited, bool gifts)
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         var pack = game.data.payConfig[id];
         if (boughtBefore)
         {
@@ -88,7 +88,7 @@ public sealed class DiamondShopTests
         game.Frames(2);
 
         Assert.Equal(7 + credited, game.data.ud.diamond);
-        Assert.Equal(7 + credited, MenuPagesGame.Saved().diamond);
+        Assert.Equal(7 + credited, PagesGame.Saved().diamond);
         Assert.Equal(1, Prefs.GetInt(DiamondStore.BoughtPrefix + pack.packKey));
         Assert.Equal(gifts ? ["BuyDiamondSuccess:" + id, "BuyDiamondFirstTime:" + id] : ["BuyDiamondSuccess:" + id], game.events);
         Assert.Empty(StoreService.pending);
@@ -98,7 +98,7 @@ public sealed class DiamondShopTests
     [Fact]
     public void ACancelledPurchaseChangesNothing()
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         var page = game.Push<BuyDiamondPage>();
 
         game.Click(page, Content + "pack1/buyBtn");
@@ -115,7 +115,7 @@ public sealed class DiamondShopTests
     [Fact]
     public void TheBackKeyCancelsThePurchaseCardAndLeavesTheShopOpen()
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         // The SDK facade, made on the way into the game, watches the back key.
         _ = Game.Sdk.HalcySDKControl.Instance;
         var page = game.Push<BuyDiamondPage>();
@@ -133,7 +133,7 @@ public sealed class DiamondShopTests
     [Fact]
     public void APurchaseConfirmedJustBeforeACrashIsCreditedOnceAfterTheRestart()
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         var page = game.Push<BuyDiamondPage>();
         game.Click(page, Content + "pack4/buyBtn");
         StoreService.Confirm();
@@ -147,14 +147,14 @@ public sealed class DiamondShopTests
         game.Push<BuyDiamondPage>();
 
         Assert.Equal(600, game.data.ud.diamond);
-        Assert.Equal(600, MenuPagesGame.Saved().diamond);
+        Assert.Equal(600, PagesGame.Saved().diamond);
         Assert.Empty(StoreService.pending);
     }
 
     [Fact]
     public void APurchaseCreditedButNotYetFinishedIsNotCreditedAgain()
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         var purchase = new StorePurchase("order-1", "chimera.diamond300");
         DiamondStore.Credit(purchase);
         Assert.Equal(600, game.data.ud.diamond);
@@ -175,12 +175,12 @@ public sealed class DiamondShopTests
     [Fact]
     public void AScriptBuysASpecialPackAndCancelsAnother()
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         game.Push<BuyDiamondPage>();
 
         game.RunScript("shop-special-pack.txt");
 
-        Assert.Equal(200, MenuPagesGame.Saved().diamond);
+        Assert.Equal(200, PagesGame.Saved().diamond);
         Assert.Equal(["BuyDiamondSuccess:1", "BuyDiamondFirstTime:1", "RefreshMainUI", "RefreshBuyPage"], game.events);
     }
 }

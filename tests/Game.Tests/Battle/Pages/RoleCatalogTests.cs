@@ -18,7 +18,7 @@ public sealed class RoleCatalogTests
     [InlineData(10, 2, new[] { 110, 109, 108, 107, 106, 105, 104, 103, 101 }, new[] { 202, 201 })]
     public void TheSummonTabsListReachedSummonableLevelsHighestFirst(int shortMax, int longMax, int[] melee, int[] ranged)
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         game.data.roleConfig[102].card = false;
         game.data.ud.shortMaxLevel = shortMax;
         game.data.ud.longMaxLevel = longMax;
@@ -44,7 +44,7 @@ public sealed class RoleCatalogTests
     [Fact]
     public void TheHandbookListsEverySummonableRoleLowestFirstLockingTheLevelsNotReached()
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         game.data.roleConfig[205].card = false;
         game.data.ud.longMaxLevel = 2;
 
@@ -71,7 +71,7 @@ public sealed class RoleCatalogTests
     [Fact]
     public void TabsSwapTheListsAndTheirLooks()
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         var page = game.Push<HandBookPage>();
 
         page.longToggle!.isOn = true;
@@ -98,7 +98,7 @@ public sealed class RoleCatalogTests
     [InlineData(Road.BoardFull)]
     public void TheSummonButtonPaysOnlyWhenThereAreDiamondsAndACell(Road road)
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         game.data.ud.shortMaxLevel = 4;
         var price = game.data.roleConfig[104].price;
         game.data.ud.diamond = road == Road.TooFewDiamonds ? price - 1 : price + 5;
@@ -120,7 +120,7 @@ public sealed class RoleCatalogTests
         Assert.Equal(road == Road.TooFewDiamonds, game.IsOpen(BuyDiamondPage.PageName));
         var paid = road == Road.Summoned;
         Assert.Equal(paid ? 5 : game.data.ud.diamond, game.data.ud.diamond);
-        Assert.Equal(paid ? 5 : 0, MenuPagesGame.Saved().diamond);
+        Assert.Equal(paid ? 5 : 0, PagesGame.Saved().diamond);
         Assert.Equal(paid ? ["RefreshMainUI", "SummonHero:104"] : [], game.events);
         Assert.Equal(paid ? 1 : 0, game.Heard("item_get").Count);
         if (paid)
@@ -134,7 +134,7 @@ public sealed class RoleCatalogTests
     [Fact]
     public void AScriptSummonsAUnitForDiamonds()
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         game.data.ud.shortMaxLevel = 2;
         game.data.ud.diamond = 100;
         game.Push<SummonPage>();
@@ -142,14 +142,14 @@ public sealed class RoleCatalogTests
         game.RunScript("summon-for-diamonds.txt");
 
         Assert.Equal(["RefreshMainUI", "SummonHero:102"], game.events);
-        Assert.Equal(100 - game.data.roleConfig[102].price, MenuPagesGame.Saved().diamond);
+        Assert.Equal(100 - game.data.roleConfig[102].price, PagesGame.Saved().diamond);
         Assert.False(game.IsOpen(SummonPage.PageName));
     }
 
     [Fact]
     public void MoreDiamondsSwapsTheSummonPageForTheShop()
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         var page = game.Push<SummonPage>();
 
         game.Click(page, SummonPage.MoreBtnPath);

@@ -17,7 +17,7 @@ public sealed class SettingPageTests
     [Fact]
     public void AFreshInstallShowsEverySwitchOnAndTheSwitchesSurviveARestart()
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         var page = game.Push<SettingPage>();
         foreach (var path in new[] { SettingPage.MusicTogglePath, SettingPage.EffectTogglePath, SettingPage.VibrateTogglePath })
         {
@@ -42,7 +42,7 @@ public sealed class SettingPageTests
     [Fact]
     public void TheKnobSlidesForAFifthOfASecondBeforeTheTrackChanges()
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         var page = game.Push<SettingPage>();
 
         page.vibrateToggle!.isOn = false;
@@ -57,7 +57,7 @@ public sealed class SettingPageTests
     [Fact]
     public void MusicOffPausesAtOnceAndOnResumesTheBattleMusic()
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         var sound = AlwaysAdHere.instance!;
         sound.PlayMusic(ConstType.BG_MUSIC);
         game.Frames(1);
@@ -73,7 +73,7 @@ public sealed class SettingPageTests
     [Fact]
     public void TheLegalButtonsOpenTheirPagesAndClosingTakesTheNativeAdvertAway()
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         var page = game.Push<SettingPage>();
         Assert.Contains("load_msg", AdvertService.nativeAdverts.Keys);
 

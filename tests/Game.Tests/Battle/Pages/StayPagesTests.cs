@@ -14,7 +14,7 @@ public sealed class StayPagesTests
     [InlineData(5, false)]
     public void ALowRatingOpensTheFeedbackPanelAndAHighOneTheStorePage(int stars, bool feedback)
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         var page = game.Push<RatePage>();
         Assert.All(page.toggles, t => Assert.False(t.isOn));
 
@@ -32,7 +32,7 @@ public sealed class StayPagesTests
     [Fact]
     public void ClosingTheRatingCountsAsNoStars()
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         var page = game.Push<RatePage>();
 
         game.Click(page, RatePage.CloseBtnPath);
@@ -46,7 +46,7 @@ public sealed class StayPagesTests
     [InlineData(0)]
     public void TheTipsDialogRunsEachCallbackOnceAndHidesCancelInModeZero(int mode)
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         var ran = new List<string>();
         var page = (TipsPage)game.manager.PushPage<TipsPage>(mode)!;
         var okX = ((RectTransform)page.okBtn!.transform).anchoredPosition;
@@ -70,7 +70,7 @@ public sealed class StayPagesTests
     [Fact]
     public void TheNetworkNoticeClosesOnItsButton()
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         var page = game.Push<CheckNetWorkPage>();
 
         game.Click(page, CheckNetWorkPage.OkBtnPath);
@@ -82,7 +82,7 @@ public sealed class StayPagesTests
     [Fact]
     public void ALocalisedTextFollowsTheLanguageWhenShownAndWhenTheLanguageChanges()
     {
-        using var game = new MenuPagesGame();
+        using var game = new PagesGame();
         var label = new GameObject("label", typeof(RectTransform));
         var text = label.AddComponent<Text>();
         var localised = label.AddComponent<LanguageLocalization>();
