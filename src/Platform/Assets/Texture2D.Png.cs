@@ -24,6 +24,10 @@ public sealed partial class Texture2D
         ImageResult image;
         try
         {
+            if (PngDecoder.TryDecode(bytes) is { } quick)
+            {
+                return new Texture2D(quick.width, quick.height, quick.pixels) { name = name };
+            }
             image = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
