@@ -6,7 +6,8 @@ namespace Chimera.Platform.Tests.Assets;
 
 /// <summary>
 /// The quick PNG path gives exactly the pixels of the general decoder, for every layout it takes and every row
-/// filter, and leaves the layouts it does not take to the general decoder.
+/// filter, and leaves the layouts it does not take to the general decoder; a picture decoded on a worker is the same
+/// picture.
 /// </summary>
 public class PngDecodingTests
 {
@@ -46,6 +47,39 @@ public class PngDecodingTests
 
         var e = Assert.Throws<InvalidDataException>(() => Texture2D.LoadPng(png, "short"));
         Assert.Contains("short", e.Message);
+    }
+
+    [Fact]
+    public void APictureDecodedInTheBackgroundHasItsSizeAtOnceAndTheSamePixels()
+    {
+        var png = Png(rgba, 8, paletteAlpha: false, colourKey: false);
+
+        var texture = Texture2D.LoadPngInBackground(png, "board");
+
+        Assert.Equal(("board", width, height), (texture.name, texture.width, texture.height));
+        Assert.Equal(Texture2D.LoadPng(png).pixels, texture.pixels);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 1, 2, 3 })]
+    [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0 })]
+    public void BytesThatAreNoPngFailAtOnceInTheBackgroundToo(byte[] bytes)
+    {
+        var e = Assert.Throws<InvalidDataException>(() => Texture2D.LoadPngInBackground(bytes, "item/12"));
+        Assert.Contains("item/12", e.Message);
+    }
+
+    [Fact]
+    public void ImageDataFoundDamagedInTheBackgroundIsLoggedAndTheTextureDrawsNothing()
+    {
+        using var game = new TestGame();
+        var png = Png(rgba, 8, paletteAlpha: false, colourKey: false, keepRows: 5);
+
+        var texture = Texture2D.LoadPngInBackground(png, "short");
+
+        Assert.All(texture.pixels, b => Assert.Equal(0, b));
+        Assert.Equal(width * height * 4, texture.pixels.Length);
+        Assert.Contains(game.problems, p => p.Contains("short") && p.Contains("transparent"));
     }
 
     private static void AssertSameAsGeneralDecoder(byte[] png)
