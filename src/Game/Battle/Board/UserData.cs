@@ -65,7 +65,12 @@ public sealed class UserData
     /// Builds what the reader knows of the record's members (the serializer works it out by reflection the first time,
     /// tens of milliseconds); safe on any thread, so the hub does it on a worker before the battle scene needs it.
     /// </summary>
-    public static void PrepareReader() => readOptions.GetTypeInfo(typeof(UserData));
+    public static void PrepareReader()
+    {
+        // Options answer their cached metadata only once they are read-only, as the first read leaves them anyway.
+        readOptions.MakeReadOnly(populateMissingResolver: true);
+        readOptions.GetTypeInfo(typeof(UserData));
+    }
 
     public static UserData GetUserData(string str)
     {
