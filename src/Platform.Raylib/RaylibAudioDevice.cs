@@ -29,26 +29,59 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private int nextVoice = 1;
     private bool globalPause;
     private StreamFeeder? feeder;
+    private Task<bool>? opening;
+    private bool silent;
 
     /// <summary>
-    /// Opens the default output device (when <paramref name="openDevice"/>); a machine without one gets a silent
-    /// device. Main thread.
+    /// Starts opening the default output device (when <paramref name="openDevice"/>) on a thread of its own, since
+    /// the sound system can take tens of milliseconds to answer and the game has its first screen to build
+    /// meanwhile; the first call that needs the device waits for it. A machine without one gets a silent device.
+    /// Main thread.
     /// </summary>
     public RaylibAudioDevice(bool openDevice = true)
     {
         if (!openDevice)
         {
-            isSilent = true;
+            silent = true;
             return;
         }
-        // Without a sound card the libraries below would fill the terminal; the one warning below says it all.
+        opening = Task.Run(Open);
+    }
+
+    /// <summary>True when no device could be opened and voices are only timed, not heard.</summary>
+    public bool isSilent
+    {
+        get
+        {
+            Opened();
+            return silent;
+        }
+    }
+
+    /// <summary>How many voices are playing or paused right now.</summary>
+    public int voiceCount => voices.Count;
+
+    private static bool Open()
+    {
+        // Without a sound card the libraries below would fill the terminal; the one warning logged after says it all.
         AlsaMessages.Quiet();
         Rl.SetTraceLogLevel(TraceLogLevel.Error);
         Rl.SetAudioStreamBufferSizeDefault(StreamOutput.bufferFrames);
         Rl.InitAudioDevice();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        isSilent = !Rl.IsAudioDeviceReady();
-        if (isSilent)
+        return Rl.IsAudioDeviceReady();
+    }
+
+    // Waits for the device the first time it is needed; the log and the feeder belong to the main thread.
+    private void Opened()
+    {
+        if (opening is not { } task)
+        {
+            return;
+        }
+        opening = null;
+        silent = !task.GetAwaiter().GetResult();
+        if (silent)
         {
             Debug.LogWarning("No audio device could be opened; the game plays silently.");
             return;
@@ -56,20 +89,15 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         feeder = new StreamFeeder();
     }
 
-    /// <summary>True when no device could be opened and voices are only timed, not heard.</summary>
-    public bool isSilent { get; private set; }
-
-    /// <summary>How many voices are playing or paused right now.</summary>
-    public int voiceCount => voices.Count;
-
     /// <inheritdoc />
     public int Play(AudioClip clip, float volume, bool loop, float startTime)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        Opened();
         var voice = new AudioVoice(clip, Math.Clamp(volume, 0f, 1f), loop, startTime);
         var id = nextVoice++;
         voices[id] = voice;
-        if (!isSilent && clip.sampleCount > 0 && Playable(clip))
+        if (!silent && clip.sampleCount > 0 && Playable(clip))
         {
             if (clip.length > streamAbove || loop || voice.position > 0)
             {
@@ -137,6 +165,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <inheritdoc />
     public void Update()
     {
+        Opened();
         var now = clock.Elapsed.TotalSeconds;
         var elapsed = (float)(now - lastUpdate);
         lastUpdate = now;
@@ -168,6 +197,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Stops every voice, unloads every sound and closes the device. Main thread.</summary>
     public void Dispose()
     {
+        Opened();
         feeder?.Dispose();
         feeder = null;
         foreach (var v in voices.Values)
@@ -184,11 +214,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         loaded.Clear();
         ClipSound.FreeReleased();
-        if (!isSilent)
+        if (!silent)
         {
             Rl.CloseAudioDevice();
         }
-        isSilent = true;
+        silent = true;
     }
 
     // The library resamples a clip to the device's rate in one buffer: a rate far off the usual ones asks it for

@@ -1,3 +1,4 @@
+using Chimera.Game.Battle.Board;
 using Chimera.Game.Hub;
 using Chimera.Game.Services.Loaders;
 using Chimera.Platform;
@@ -8,7 +9,7 @@ namespace Chimera.Content.Hub;
 /// Builds the hub screens' templates ahead of the player while the home screen idles, one at a time with a pause
 /// between, so opening a screen later only copies a ready template. The first build of a template (its sprites read,
 /// its code run for the first time) takes tens of milliseconds: spent here, it is a slightly slower idle frame
-/// instead of a stall at the tap.
+/// instead of a stall at the tap. Last, it prepares the battle record's reader on a worker thread.
 /// </summary>
 public sealed class PanelWarmup : Behaviour
 {
@@ -47,6 +48,9 @@ public sealed class PanelWarmup : Behaviour
         else
         {
             Resources.Load<GameObject>(GameExitPanel.ResourcePath);
+            // The battle scene's first frame reads the battle record; the reader's reflection is done here, off the
+            // main thread.
+            Task.Run(UserData.PrepareReader);
         }
         warmed++;
     }

@@ -52,8 +52,9 @@ internal sealed class AssetDecoder
         }
     }
 
+    // Pictures decode on a worker from here on, so a screen's template is built without waiting for them.
     private Texture2D Texture(string path) =>
-        (Texture2D)Cached(path, () => Texture2D.LoadPng(read(path), Stem(path)));
+        (Texture2D)Cached(path, () => Texture2D.LoadPngInBackground(read(path), Stem(path)));
 
     private Object Decode(string path, AssetType type) => type switch
     {

@@ -85,6 +85,12 @@ public sealed partial class AudioClip
             throw Fault(name, $"the data chunk of {chunk.Length} bytes is not whole frames of {frameBytes} bytes");
         }
         var samples = new short[chunk.Length / (bits / 8)];
+        if (bits == 16 && BitConverter.IsLittleEndian)
+        {
+            // The file's byte order is the machine's: the samples are the data as it stands.
+            System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(chunk).CopyTo(samples);
+            return samples;
+        }
         for (var i = 0; i < samples.Length; i++)
         {
             samples[i] = bits == 8

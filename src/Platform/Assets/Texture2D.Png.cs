@@ -24,6 +24,10 @@ public sealed partial class Texture2D
         ImageResult image;
         try
         {
+            if (PngDecoder.TryDecode(bytes) is { } quick)
+            {
+                return new Texture2D(quick.width, quick.height, quick.pixels) { name = name };
+            }
             image = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -31,6 +35,45 @@ public sealed partial class Texture2D
             throw new InvalidDataException($"Texture {name}: the PNG image cannot be decoded ({e.Message}).", e);
         }
         return new Texture2D(image.Width, image.Height, image.Data) { name = name };
+    }
+
+    /// <summary>
+    /// A texture of a PNG whose pixels decode on a worker thread, so that building a screen does not wait for its
+    /// pictures and they decode side by side. The chunks and the size are checked at once, so bytes that are not a
+    /// PNG throw <see cref="InvalidDataException"/> here, as with <see cref="LoadPng"/>; image data found damaged
+    /// while decoding is logged as an error naming <paramref name="name"/> and the texture is left transparent.
+    /// The pixels are the ones <see cref="LoadPng"/> gives.
+    /// </summary>
+    public static Texture2D LoadPngInBackground(byte[] bytes, string name)
+    {
+        if (!IsPng(bytes))
+        {
+            throw new InvalidDataException($"Texture {name}: the data is not a PNG image.");
+        }
+        CheckChunks(bytes, name);
+        var width = (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16));
+        var height = (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20));
+        return new Texture2D(width, height, Task.Run(() => LoadPng(bytes, name).pixels)) { name = name };
+    }
+
+    private byte[] Decoded()
+    {
+        var task = decoding!;
+        decoding = null;
+        try
+        {
+            var result = task.GetAwaiter().GetResult();
+            if (result.Length == width * height * 4)
+            {
+                return result;
+            }
+            Debug.LogError($"Texture {name}: the PNG image decoded to another size than its header declares; it is drawn transparent.");
+        }
+        catch (InvalidDataException e)
+        {
+            Debug.LogError($"{e.Message} It is drawn transparent.");
+        }
+        return new byte[width * height * 4];
     }
 
     /// <summary>

@@ -3,7 +3,8 @@ namespace Chimera.Platform;
 /// <summary>
 /// A decoded image in memory: RGBA8 pixels, rows top to bottom, straight alpha. Decoding (PNG) lives in another
 /// part of this class. A renderer uploads it on the main thread the first time it is drawn and again whenever
-/// <see cref="version"/> changes.
+/// <see cref="version"/> changes. A picture loaded from the game's files may still be decoding on a worker thread
+/// (see <see cref="LoadPngInBackground"/>): its size is known at once, and the first read of its pixels waits for them.
 /// </summary>
 public sealed partial class Texture2D : Object
 {
@@ -16,8 +17,18 @@ public sealed partial class Texture2D : Object
         }
         this.width = width;
         this.height = height;
-        this.pixels = pixels;
+        decoded = pixels;
     }
+
+    private Texture2D(int width, int height, Task<byte[]> decoding)
+    {
+        this.width = width;
+        this.height = height;
+        this.decoding = decoding;
+    }
+
+    private byte[]? decoded;
+    private Task<byte[]>? decoding;
 
     /// <summary>Width in pixels.</summary>
     public int width { get; }
@@ -25,8 +36,11 @@ public sealed partial class Texture2D : Object
     /// <summary>Height in pixels.</summary>
     public int height { get; }
 
-    /// <summary>RGBA8 pixels, top row first. Call <see cref="Apply"/> after changing them.</summary>
-    public byte[] pixels { get; }
+    /// <summary>
+    /// RGBA8 pixels, top row first. Call <see cref="Apply"/> after changing them. For a picture still decoding, the
+    /// first read waits for the worker.
+    /// </summary>
+    public byte[] pixels => decoded ??= Decoded();
 
     /// <summary>How the texture is sampled; bilinear by default.</summary>
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;

@@ -11,8 +11,9 @@ namespace Chimera.Game.Battle.Board;
 
 /// <summary>
 /// The loading page that is part of the battle scene: opens the battle bundle once a process, reads the tables and
-/// the record, preloads the unit models the board and the stage need (one a frame), and after at least
-/// <see cref="loadingTime"/> seconds hands over to the board page. It stays in the scene for the whole visit, so its
+/// the record, preloads the unit models the board and the stage need (one a frame), then the stage's scenery and the
+/// templates of the board and its pages that open unasked, and after at least <see cref="loadingTime"/> seconds hands
+/// over to the board page. It stays in the scene for the whole visit, so its
 /// focus and pause reports go on after the hand-over.
 /// </summary>
 public sealed class StartScene : UIPage
@@ -187,7 +188,26 @@ public sealed class StartScene : UIPage
             currentLoad += 1;
             yield return null;
         }
+        // The rest is not counted on the bar: the templates the board's first frame and the pages that open on their
+        // own (the offline earnings, a new level's card, a battle's result, the airplane's cash) are built the first
+        // time they are asked for. Built here, one a frame while the page waits out its seconds, they open as copies
+        // of ready templates instead of stalling the frame they open in.
+        ResourcesManager.GetInstance().GetResources<GameObject>(stage.scene);
+        foreach (var template in warmedTemplates)
+        {
+            yield return null;
+            if (Resources.IsRegistered(template))
+            {
+                Resources.Load<GameObject>(template);
+            }
+        }
     }
+
+    private static readonly string[] warmedTemplates =
+    [
+        ShowInfoPage.GetPrefabPath(), OffLinePage.GetPrefabPath(), NewRolePage.GetPrefabPath(),
+        GameOverPage.GetPrefabPath(), ExtraCashPage.GetPrefabPath(),
+    ];
 
     private static void CountStart()
     {

@@ -61,6 +61,17 @@ public sealed class UserData
     /// Reads a saved record; members it lacks keep their defaults, unknown members are ignored. Text that is not
     /// such a record throws <see cref="JsonException"/>.
     /// </summary>
+    /// <summary>
+    /// Builds what the reader knows of the record's members (the serializer works it out by reflection the first time,
+    /// tens of milliseconds); safe on any thread, so the hub does it on a worker before the battle scene needs it.
+    /// </summary>
+    public static void PrepareReader()
+    {
+        // Options answer their cached metadata only once they are read-only, as the first read leaves them anyway.
+        readOptions.MakeReadOnly(populateMissingResolver: true);
+        readOptions.GetTypeInfo(typeof(UserData));
+    }
+
     public static UserData GetUserData(string str)
     {
         var data = JsonSerializer.Deserialize<UserData>(str, readOptions)
