@@ -49,6 +49,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         }
         var (regularPath, boldPath) = WindowPreflight.Check(options, regularFontFile, boldFontFile);
 
+        NativeHeap.Configure();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
         Rl.InitWindow(options.windowWidth, options.windowHeight, "Chimera");

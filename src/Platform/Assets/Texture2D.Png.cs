@@ -12,9 +12,16 @@ public sealed partial class Texture2D
 
     /// <summary>
     /// Decodes a PNG into a new RGBA8 texture (no window needed). Throws <see cref="InvalidDataException"/> naming
-    /// <paramref name="name"/> when the bytes are not a readable PNG.
+    /// <paramref name="name"/> when the bytes are not a readable PNG. A texture that is not
+    /// <paramref name="readable"/> keeps the PNG bytes and gives its pixels up once the renderer uploaded them.
     /// </summary>
-    public static Texture2D LoadPng(byte[] bytes, string name = "")
+    public static Texture2D LoadPng(byte[] bytes, string name = "", bool readable = true)
+    {
+        var image = Decode(bytes, name);
+        return new Texture2D(image.width, image.height, image.pixels, readable ? null : bytes) { name = name };
+    }
+
+    private static (int width, int height, byte[] pixels) Decode(byte[] bytes, string name)
     {
         if (!IsPng(bytes))
         {
@@ -30,7 +37,7 @@ public sealed partial class Texture2D
         {
             throw new InvalidDataException($"Texture {name}: the PNG image cannot be decoded ({e.Message}).", e);
         }
-        return new Texture2D(image.Width, image.Height, image.Data) { name = name };
+        return (image.Width, image.Height, image.Data);
     }
 
     /// <summary>
