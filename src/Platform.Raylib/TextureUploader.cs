@@ -82,8 +82,8 @@ internal sealed class TextureUploader
         }
     }
 
-    /// <summary>How many uploaded copies are alive.</summary>
-    public int uploadedCount => uploaded.Count;
+    /// <summary>True while <paramref name="texture"/> has an uploaded copy.</summary>
+    public static bool Holds(GameTexture texture) => texture.rendererHandle is GpuTexture { texture.Id: not 0 };
 
     /// <summary>
     /// Once a frame, before drawing: frees the copies of collected textures, and some frames after the active scene
