@@ -125,6 +125,9 @@ internal sealed class TextureUploader
         {
             sceneChangedAt = -1;
             Resources.ReleaseUndrawnPixels();
+            // What the scene left is garbage now, managed and native: a collection that gives the freed memory
+            // back, and the C heap's free pages, while the new scene has just settled.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             NativeHeap.Trim();
         }
     }
