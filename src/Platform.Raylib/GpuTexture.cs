@@ -1,17 +1,14 @@
-using System.Collections.Concurrent;
 using Raylib_cs;
 
 namespace Chimera.Platform.Raylib;
 
 /// <summary>
-/// The uploaded copy of a <see cref="Platform.Texture2D"/>, kept in its renderer handle. When the texture is
-/// collected, the copy's id is queued and freed on the main thread at the next frame (GL calls are not allowed from
-/// the finalizer thread).
+/// The uploaded copy of a <see cref="Platform.Texture2D"/>, kept in its renderer handle and in the uploader's list,
+/// which frees it on the main thread (GL calls are not allowed elsewhere) once the texture is collected or the
+/// copy has gone unused since the scene changed.
 /// </summary>
 internal sealed class GpuTexture
 {
-    private static readonly ConcurrentQueue<uint> released = new();
-
     public GpuTexture(Raylib_cs.Texture2D texture, int version, FilterMode filter)
     {
         this.texture = texture;
@@ -19,28 +16,17 @@ internal sealed class GpuTexture
         this.filter = filter;
     }
 
-    ~GpuTexture()
-    {
-        if (texture.Id != 0)
-        {
-            released.Enqueue(texture.Id);
-        }
-    }
-
     public Raylib_cs.Texture2D texture;
     public int version;
     public FilterMode filter;
 
-    /// <summary>Frees the copies of textures that were collected since the last call; main thread only.</summary>
-    public static void FreeReleased()
-    {
-        while (released.TryDequeue(out var id))
-        {
-            Rlgl.UnloadTexture(id);
-        }
-    }
+    /// <summary>The uploader's frame in which the copy was last drawn.</summary>
+    public long lastDrawn;
 
-    /// <summary>Frees this copy now (at shutdown) so the finalizer has nothing left to do.</summary>
+    /// <summary>Bytes the copy holds (four a pixel).</summary>
+    public long bytes => (long)texture.Width * texture.Height * 4;
+
+    /// <summary>Frees the copy; main thread only. Freeing twice does nothing.</summary>
     public void Free()
     {
         if (texture.Id != 0)
@@ -48,6 +34,5 @@ internal sealed class GpuTexture
             Rlgl.UnloadTexture(texture.Id);
             texture.Id = 0;
         }
-        GC.SuppressFinalize(this);
     }
 }

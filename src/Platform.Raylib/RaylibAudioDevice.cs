@@ -20,7 +20,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private static readonly HashSet<string> refusedClips = new(StringComparer.Ordinal);
 
     /// <summary>Clips longer than this many seconds are streamed instead of loaded whole.</summary>
-    public const float streamAbove = 10f;
+    public const float streamAbove = AudioClip.streamedAbove;
 
     private readonly Dictionary<int, AudioVoice> voices = [];
     private readonly List<WeakReference<ClipSound>> loaded = [];

@@ -49,6 +49,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         }
         var (regularPath, boldPath) = WindowPreflight.Check(options, regularFontFile, boldFontFile);
 
+        NativeHeap.Configure();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
         Rl.InitWindow(options.windowWidth, options.windowHeight, "Chimera");
@@ -117,6 +118,9 @@ public sealed class RaylibHost : IGameHost, IDisposable
 
     /// <summary>Bytes the GPU holds for the game's textures that are still alive (the benchmark reports it).</summary>
     public long textureBytes => renderer.textureBytes;
+
+    /// <summary>True while the window holds an uploaded copy of <paramref name="texture"/>.</summary>
+    internal static bool HoldsCopyOf(Texture2D texture) => TextureUploader.Holds(texture);
 
     /// <summary>Bytes the GPU holds for rasterized glyphs, over both faces and every size.</summary>
     public long glyphBytes => regular.textureBytes + bold.textureBytes;

@@ -4,7 +4,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Chimera.Platform.Raylib;
 
 /// <summary>
-/// A long or looping clip fed to an audio stream from its samples, a buffer at a time, from any start point;
+/// A long or looping clip fed to an audio stream from its samples (in memory or read from its file), a buffer at a time, from any start point;
 /// looping wraps without a gap. After the last sample it plays silence until the queued buffers ran out. The queue
 /// is refilled on the <see cref="StreamFeeder"/>'s thread; every call on the stream holds one lock, so the main
 /// thread's volume, pause and stop never meet a refill halfway.
@@ -16,6 +16,7 @@ internal sealed unsafe class StreamOutput : IVoiceOutput, IFedStream
 
     private readonly AudioStream stream;
     private readonly AudioClip clip;
+    private readonly ClipReader reader;
     private readonly bool loop;
     private readonly short[] buffer;
     private readonly object gate = new();
@@ -23,16 +24,25 @@ internal sealed unsafe class StreamOutput : IVoiceOutput, IFedStream
     private int silentBuffers;
     private bool paused;
     private bool released;
+    private bool broken;
 
     public StreamOutput(AudioClip clip, float volume, bool loop, float startTime)
     {
         this.clip = clip;
         this.loop = loop;
+        reader = clip.OpenReader();
         buffer = new short[bufferFrames * clip.channels];
         nextFrame = Math.Clamp((int)(startTime * clip.frequency), 0, clip.sampleCount);
         stream = Rl.LoadAudioStream((uint)clip.frequency, 16, (uint)clip.channels);
         Rl.SetAudioStreamVolume(stream, volume);
-        Refill();
+        try
+        {
+            Refill();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Sound \"{clip.name}\" cannot be read from its file ({e.Message}); it plays silently.");
+        }
         Rl.PlayAudioStream(stream);
     }
 
@@ -109,14 +119,24 @@ internal sealed unsafe class StreamOutput : IVoiceOutput, IFedStream
         {
             if (nextFrame >= total)
             {
-                if (!loop || total == 0)
+                if (!loop || total == 0 || broken)
                 {
                     break;
                 }
                 nextFrame = 0;
             }
-            var take = Math.Min(bufferFrames - written, total - nextFrame);
-            Array.Copy(clip.samples, nextFrame * channels, buffer, written * channels, take * channels);
+            int take;
+            try
+            {
+                take = reader.Read(nextFrame, buffer.AsSpan(written * channels, (bufferFrames - written) * channels));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The file went away or was cut short under a playing clip: it ends here, said once by the feeder.
+                broken = true;
+                nextFrame = total;
+                throw;
+            }
             written += take;
             nextFrame += take;
         }
@@ -138,6 +158,7 @@ internal sealed unsafe class StreamOutput : IVoiceOutput, IFedStream
             released = true;
             Rl.StopAudioStream(stream);
             Rl.UnloadAudioStream(stream);
+            reader.Dispose();
         }
     }
 }

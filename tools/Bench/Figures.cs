@@ -70,6 +70,8 @@ internal static class Figures
         new("memory: managed heap, after the hub session", "MB", "session", "after-session", "managed_mb"),
         new("memory: game textures on the GPU, after the hub session", "MB", "session", "after-session", "texture_mb"),
         new("memory: glyphs on the GPU, after the hub session", "MB", "session", "after-session", "glyph_mb"),
+        new("memory: resident, on the battle board after a battle", "MB", "session", "in-battle", "rss_mb"),
+        new("memory: game textures on the GPU, on the battle board after a battle", "MB", "session", "in-battle", "texture_mb"),
         new("memory: resident, after the hub and battle session", "MB", "session", "after-both-modes", "rss_mb"),
         new("memory: managed heap, after the hub and battle session", "MB", "session", "after-both-modes", "managed_mb"),
         new("memory: game textures on the GPU, after the hub and battle session", "MB", "session", "after-both-modes", "texture_mb"),

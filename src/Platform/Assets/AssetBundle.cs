@@ -62,10 +62,11 @@ public sealed class AssetBundle : Object
             Debug.LogError($"AssetBundle {full} is already loaded; unload it before loading it again.");
             return null;
         }
-        byte[] bytes;
+        // The archive reads its entries from the file as they are loaded: the bundle holds no copy of its bytes.
+        FileStream file;
         try
         {
-            bytes = File.ReadAllBytes(full);
+            file = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 4096, FileOptions.RandomAccess);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -74,24 +75,27 @@ public sealed class AssetBundle : Object
         }
         try
         {
-            if (offset >= (ulong)bytes.Length)
+            if (offset >= (ulong)file.Length)
             {
-                throw new InvalidDataException($"the file has {bytes.Length} bytes, not more than the offset {offset}");
+                throw new InvalidDataException($"the file has {file.Length} bytes, not more than the offset {offset}");
             }
-            var data = bytes.AsMemory((int)offset);
-            if (crc != 0 && Crc32.Compute(data.Span) != crc)
+            var window = new FileWindowStream(file, (long)offset);
+            if (crc != 0 && Crc32.Compute(window) is var actual && actual != crc)
             {
-                throw new InvalidDataException($"its CRC is {Crc32.Compute(data.Span):x8}, expected {crc:x8}");
+                throw new InvalidDataException($"its CRC is {actual:x8}, expected {crc:x8}");
             }
-            var archive = new ZipArchive(new MemoryStream(bytes, (int)offset, data.Length, writable: false), ZipArchiveMode.Read);
+            window.Position = 0;
+            var archive = new ZipArchive(window, ZipArchiveMode.Read);
             var indexEntry = archive.GetEntry(BundleIndex.EntryName) ?? throw new InvalidDataException("it has no index entry");
             var bundle = new AssetBundle(full, archive, BundleIndex.Parse(Read(indexEntry)));
             loaded.Add(bundle);
             return bundle;
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
-            Debug.LogError($"AssetBundle {full} (offset {offset}) is damaged: {e.Message}");
+            file.Dispose();
+            var what = e is InvalidDataException ? "is damaged" : "cannot be read";
+            Debug.LogError($"AssetBundle {full} (offset {offset}) {what}: {e.Message}");
             return null;
         }
     }
@@ -193,6 +197,15 @@ public sealed class AssetBundle : Object
         }
     }
 
+    /// <summary>Lets the loaded pictures of every open bundle that have no renderer copy give their pixels up.</summary>
+    internal static void ReleaseUndrawnPixels()
+    {
+        foreach (var bundle in loaded)
+        {
+            bundle.decoder.ReleaseUndrawnPixels();
+        }
+    }
+
     /// <summary>The asset of that full path, else the first of that file name that can load as <paramref name="type"/>.</summary>
     private (string path, AssetType type)? Find(string assetName, Type type)
     {
@@ -236,7 +249,22 @@ public sealed class AssetBundle : Object
     private byte[] ReadEntry(string path)
     {
         var entry = byPath.TryGetValue(path, out var found) ? archive.GetEntry(found.path) : null;
-        return entry != null ? Read(entry) : throw new InvalidDataException($"the bundle has no asset at \"{path}\"");
+        if (entry == null)
+        {
+            throw new InvalidDataException($"the bundle has no asset at \"{path}\"");
+        }
+        // Entries share the one file: a load on another thread waits for the read in progress.
+        lock (archive)
+        {
+            try
+            {
+                return Read(entry);
+            }
+            catch (IOException e)
+            {
+                throw new InvalidDataException($"the file cannot be read ({e.Message})", e);
+            }
+        }
     }
 
     private static byte[] Read(ZipArchiveEntry entry)

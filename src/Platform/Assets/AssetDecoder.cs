@@ -7,13 +7,28 @@ namespace Chimera.Platform;
 internal sealed class AssetDecoder
 {
     private readonly Func<string, byte[]> read;
+    private readonly bool pathsAreFiles;
     private readonly Dictionary<string, Object> loaded = new(StringComparer.OrdinalIgnoreCase);
 
     /// <param name="read">Reads the bytes of an asset by its path; throws <see cref="InvalidDataException"/> when it is missing.</param>
-    public AssetDecoder(Func<string, byte[]> read) => this.read = read;
+    /// <param name="pathsAreFiles">True when the paths are files on disk, so a long sound can be streamed from its file.</param>
+    public AssetDecoder(Func<string, byte[]> read, bool pathsAreFiles = false)
+    {
+        this.read = read;
+        this.pathsAreFiles = pathsAreFiles;
+    }
 
     /// <summary>Every asset loaded so far (templates excluded: they belong to the registry).</summary>
-    public IEnumerable<Object> loadedAssets => loaded.Values;
+    public IEnumerable<Object> loadedAssets
+    {
+        get
+        {
+            lock (loaded)
+            {
+                return [.. loaded.Values];
+            }
+        }
+    }
 
     /// <summary>Whether an asset of <paramref name="type"/> can load as <paramref name="requested"/> (templates: maybe, decided by the template).</summary>
     public static bool CanLoadAs(AssetType type, Type requested) => type switch
@@ -52,7 +67,8 @@ internal sealed class AssetDecoder
         }
     }
 
-    // Pictures decode on a worker from here on, so a screen's template is built without waiting for them.
+    // Pictures of the game are only drawn, never read back, and decode on a worker, so a screen's template is built
+    // without waiting for them; the renderer's copy is the one they need.
     private Texture2D Texture(string path) =>
         (Texture2D)Cached(path, () => Texture2D.LoadPngInBackground(read(path), Stem(path)));
 
@@ -60,19 +76,40 @@ internal sealed class AssetDecoder
     {
         AssetType.Text or AssetType.Bytes => new TextAsset(Stem(path), read(path)),
         AssetType.Atlas => SpriteAtlas.FromDefinition(Stem(path), read(path), texture => Texture(Sibling(path, texture))),
-        AssetType.Audio => AudioClip.LoadWav(read(path), Stem(path)),
+        AssetType.Audio => pathsAreFiles ? AudioClip.OpenWav(path, Stem(path)) : AudioClip.LoadWav(read(path), Stem(path)),
         AssetType.Manifest => AssetBundleManifest.Parse(Stem(path), read(path)),
         _ => throw new InvalidOperationException($"{type} assets are not decoded here."),
     };
 
     private Object Cached(string key, Func<Object> make)
     {
-        if (!loaded.TryGetValue(key, out var asset))
+        lock (loaded)
         {
-            asset = make();
-            loaded[key] = asset;
+            if (!loaded.TryGetValue(key, out var asset))
+            {
+                asset = make();
+                loaded[key] = asset;
+            }
+            return asset;
         }
-        return asset;
+    }
+
+    /// <summary>
+    /// Lets the loaded pictures that have no renderer copy give their pixels up; drawing one decodes it again. A
+    /// picture loaded for a screen that was never shown would otherwise hold them for good.
+    /// </summary>
+    public void ReleaseUndrawnPixels()
+    {
+        lock (loaded)
+        {
+            foreach (var asset in loaded.Values)
+            {
+                if (asset is Texture2D { rendererHandle: null } texture)
+                {
+                    texture.ReleasePixels();
+                }
+            }
+        }
     }
 
     /// <summary>The file name without folder and extension: the name loaded assets carry.</summary>

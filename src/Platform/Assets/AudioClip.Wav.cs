@@ -14,25 +14,82 @@ public sealed partial class AudioClip
     /// </summary>
     public static AudioClip LoadWav(byte[] bytes, string name)
     {
-        var data = bytes.AsSpan();
-        if (data.Length < 12 || !data[..4].SequenceEqual("RIFF"u8) || !data[8..12].SequenceEqual("WAVE"u8))
+        using var stream = new MemoryStream(bytes, writable: false);
+        var (format, at, size) = ReadHeader(stream, name);
+        return new AudioClip(name, ReadSamples(name, bytes.AsSpan((int)at, size), format.channels, format.bits), format.channels, format.frequency);
+    }
+
+    /// <summary>
+    /// Opens a WAV file (the formats of <see cref="LoadWav"/>): a clip longer than <see cref="streamedAbove"/> seconds
+    /// is streamed from the file, a shorter one is read whole. Throws <see cref="InvalidDataException"/> for what
+    /// <see cref="LoadWav"/> refuses and <see cref="IOException"/> when the file cannot be read.
+    /// </summary>
+    public static AudioClip OpenWav(string path, string name)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 4096);
+        var (format, at, size) = ReadHeader(stream, name);
+        var frameBytes = format.channels * format.bits / 8;
+        if (size % frameBytes != 0)
+        {
+            throw Fault(name, $"the data chunk of {size} bytes is not whole frames of {frameBytes} bytes");
+        }
+        var frames = size / frameBytes;
+        if ((float)frames / format.frequency > streamedAbove)
+        {
+            return new AudioClip(name, new WavFile(Path.GetFullPath(path), at, format.channels, format.frequency, format.bits, frames));
+        }
+        var data = new byte[size];
+        stream.Position = at;
+        stream.ReadExactly(data);
+        return new AudioClip(name, ReadSamples(name, data, format.channels, format.bits), format.channels, format.frequency);
+    }
+
+    /// <summary>Turns 8-bit (unsigned) or 16-bit (little-endian) PCM bytes into 16-bit samples.</summary>
+    internal static void Convert(ReadOnlySpan<byte> data, int bits, Span<short> into)
+    {
+        if (bits == 16 && BitConverter.IsLittleEndian)
+        {
+            // The file's byte order is the machine's: the samples are the data as it stands.
+            System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(data)[..into.Length].CopyTo(into);
+            return;
+        }
+        for (var i = 0; i < into.Length; i++)
+        {
+            into[i] = bits == 8
+                ? (short)((data[i] - 128) << 8)
+                : BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]);
+        }
+    }
+
+    // Walks the chunks to the sample data: its format, where it starts and how many bytes it has.
+    private static ((int channels, int frequency, int bits) format, long at, int size) ReadHeader(Stream stream, string name)
+    {
+        var length = stream.Length;
+        Span<byte> head = stackalloc byte[12];
+        if (length < 12 || stream.ReadAtLeast(head, 12, throwOnEndOfStream: false) < 12
+            || !head[..4].SequenceEqual("RIFF"u8) || !head[8..12].SequenceEqual("WAVE"u8))
         {
             throw Fault(name, "the data is not a RIFF WAVE file");
         }
         (int channels, int frequency, int bits)? format = null;
-        for (var at = 12; at + 8 <= data.Length;)
+        Span<byte> chunkHead = stackalloc byte[8];
+        for (long at = 12; at + 8 <= length;)
         {
-            var id = data.Slice(at, 4);
-            var size = BinaryPrimitives.ReadUInt32LittleEndian(data.Slice(at + 4, 4));
+            stream.Position = at;
+            stream.ReadExactly(chunkHead);
+            var id = chunkHead[..4];
+            var size = BinaryPrimitives.ReadUInt32LittleEndian(chunkHead[4..]);
             var body = at + 8;
-            if (size > (uint)(data.Length - body))
+            if (size > length - body)
             {
-                throw Fault(name, $"the \"{System.Text.Encoding.ASCII.GetString(id)}\" chunk claims {size} bytes but only {data.Length - body} follow (truncated file)");
+                throw Fault(name, $"the \"{System.Text.Encoding.ASCII.GetString(id)}\" chunk claims {size} bytes but only {length - body} follow (truncated file)");
             }
-            var chunk = data.Slice(body, (int)size);
             if (id.SequenceEqual("fmt "u8))
             {
-                format = ReadFormat(name, chunk);
+                // Only the first 26 bytes say anything this reader needs.
+                var chunk = new byte[Math.Min(size, 26)];
+                stream.ReadExactly(chunk);
+                format = ReadFormat(name, chunk, size);
             }
             else if (id.SequenceEqual("data"u8))
             {
@@ -40,18 +97,18 @@ public sealed partial class AudioClip
                 {
                     throw Fault(name, "the sample data comes before the format chunk");
                 }
-                return new AudioClip(name, ReadSamples(name, chunk, f.channels, f.bits), f.channels, f.frequency);
+                return size > int.MaxValue ? throw Fault(name, $"a data chunk of {size} bytes is beyond what the game loads") : (f, body, (int)size);
             }
-            at = body + (int)size + (int)(size & 1);
+            at = body + size + (size & 1);
         }
         throw Fault(name, format == null ? "there is no format chunk" : "there is no data chunk");
     }
 
-    private static (int channels, int frequency, int bits) ReadFormat(string name, ReadOnlySpan<byte> chunk)
+    private static (int channels, int frequency, int bits) ReadFormat(string name, ReadOnlySpan<byte> chunk, uint size)
     {
-        if (chunk.Length < 16)
+        if (size < 16)
         {
-            throw Fault(name, $"the format chunk has {chunk.Length} bytes, fewer than 16");
+            throw Fault(name, $"the format chunk has {size} bytes, fewer than 16");
         }
         var encoding = BinaryPrimitives.ReadUInt16LittleEndian(chunk);
         if (encoding == extensibleFormat && chunk.Length >= 26)
@@ -85,18 +142,7 @@ public sealed partial class AudioClip
             throw Fault(name, $"the data chunk of {chunk.Length} bytes is not whole frames of {frameBytes} bytes");
         }
         var samples = new short[chunk.Length / (bits / 8)];
-        if (bits == 16 && BitConverter.IsLittleEndian)
-        {
-            // The file's byte order is the machine's: the samples are the data as it stands.
-            System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(chunk).CopyTo(samples);
-            return samples;
-        }
-        for (var i = 0; i < samples.Length; i++)
-        {
-            samples[i] = bits == 8
-                ? (short)((chunk[i] - 128) << 8)
-                : BinaryPrimitives.ReadInt16LittleEndian(chunk[(i * 2)..]);
-        }
+        Convert(chunk, bits, samples);
         return samples;
     }
 

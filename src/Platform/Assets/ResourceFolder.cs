@@ -47,7 +47,7 @@ internal sealed class ResourceFolder
         {
             list.Sort((a, b) => a.rank != b.rank ? a.rank.CompareTo(b.rank) : string.CompareOrdinal(a.file, b.file));
         }
-        decoder = new AssetDecoder(File.ReadAllBytes);
+        decoder = new AssetDecoder(File.ReadAllBytes, pathsAreFiles: true);
     }
 
     public AssetDecoder decoder { get; }

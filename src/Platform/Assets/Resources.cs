@@ -65,6 +65,20 @@ public static class Resources
     /// </summary>
     public static void ProcessPending() => PendingLoads.Process();
 
+    /// <summary>
+    /// Lets every loaded picture (of the resource folders and the open bundles) that is not readable and has no
+    /// renderer copy give its pixels up; drawing one decodes it again from its PNG. A renderer calls it when a scene
+    /// change left pictures behind.
+    /// </summary>
+    public static void ReleaseUndrawnPixels()
+    {
+        foreach (var folder in folders)
+        {
+            folder.decoder.ReleaseUndrawnPixels();
+        }
+        AssetBundle.ReleaseUndrawnPixels();
+    }
+
     /// <summary>Forgets every registered template, folder and waiting load (a fresh start, for tests).</summary>
     public static void ResetForTests()
     {

@@ -12,9 +12,16 @@ public sealed partial class Texture2D
 
     /// <summary>
     /// Decodes a PNG into a new RGBA8 texture (no window needed). Throws <see cref="InvalidDataException"/> naming
-    /// <paramref name="name"/> when the bytes are not a readable PNG.
+    /// <paramref name="name"/> when the bytes are not a readable PNG. A texture that is not
+    /// <paramref name="readable"/> keeps the PNG bytes and gives its pixels up once the renderer uploaded them.
     /// </summary>
-    public static Texture2D LoadPng(byte[] bytes, string name = "")
+    public static Texture2D LoadPng(byte[] bytes, string name = "", bool readable = true)
+    {
+        var image = Decode(bytes, name);
+        return new Texture2D(image.width, image.height, image.pixels, readable ? null : bytes) { name = name };
+    }
+
+    private static (int width, int height, byte[] pixels) Decode(byte[] bytes, string name)
     {
         if (!IsPng(bytes))
         {
@@ -26,7 +33,7 @@ public sealed partial class Texture2D
         {
             if (PngDecoder.TryDecode(bytes) is { } quick)
             {
-                return new Texture2D(quick.width, quick.height, quick.pixels) { name = name };
+                return (quick.width, quick.height, quick.pixels);
             }
             image = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         }
@@ -34,7 +41,7 @@ public sealed partial class Texture2D
         {
             throw new InvalidDataException($"Texture {name}: the PNG image cannot be decoded ({e.Message}).", e);
         }
-        return new Texture2D(image.Width, image.Height, image.Data) { name = name };
+        return (image.Width, image.Height, image.Data);
     }
 
     /// <summary>
@@ -42,7 +49,8 @@ public sealed partial class Texture2D
     /// pictures and they decode side by side. The chunks and the size are checked at once, so bytes that are not a
     /// PNG throw <see cref="InvalidDataException"/> here, as with <see cref="LoadPng"/>; image data found damaged
     /// while decoding is logged as an error naming <paramref name="name"/> and the texture is left transparent.
-    /// The pixels are the ones <see cref="LoadPng"/> gives.
+    /// The pixels are the ones <see cref="LoadPng"/> gives. The texture is not readable: it gives its pixels up once
+    /// the renderer uploaded them and decodes them again from the PNG when they are asked for.
     /// </summary>
     public static Texture2D LoadPngInBackground(byte[] bytes, string name)
     {
@@ -53,16 +61,18 @@ public sealed partial class Texture2D
         CheckChunks(bytes, name);
         var width = (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16));
         var height = (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20));
-        return new Texture2D(width, height, Task.Run(() => LoadPng(bytes, name).pixels)) { name = name };
+        return new Texture2D(width, height, Task.Run(() => Decode(bytes, name).pixels), bytes) { name = name };
     }
 
+    // The pixels of a picture that is not readable: from the worker the first time, from its PNG after they were
+    // given up. Damaged image data is found here, on the main thread, so it draws transparent instead of throwing.
     private byte[] Decoded()
     {
-        var task = decoding!;
+        var task = decoding;
         decoding = null;
         try
         {
-            var result = task.GetAwaiter().GetResult();
+            var result = task is null ? Decode(encoded!, name).pixels : task.GetAwaiter().GetResult();
             if (result.Length == width * height * 4)
             {
                 return result;

@@ -1,7 +1,17 @@
 namespace Chimera.Platform.Tests.Assets;
 
-public sealed class MediaDecodingTests
+public sealed class MediaDecodingTests : IDisposable
 {
+    private readonly DirectoryInfo files = Directory.CreateTempSubdirectory("chimera-media-");
+
+    public void Dispose() => files.Delete(recursive: true);
+
+    private string File(string name, byte[] bytes)
+    {
+        var path = Path.Combine(files.FullName, name);
+        System.IO.File.WriteAllBytes(path, bytes);
+        return path;
+    }
     [Fact]
     public void PngRoundTripKeepsSizeAndEveryPixel()
     {
@@ -14,6 +24,22 @@ public sealed class MediaDecodingTests
         Assert.Equal((3, 2), (decoded.width, decoded.height));
         Assert.Equal(original.pixels, decoded.pixels);
         Assert.Equal("checker", decoded.name);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnlyAPictureThatIsNotReadableGivesItsPixelsUpAndItDecodesThemAgainWhenAsked(bool readable)
+    {
+        var original = TestMedia.Checker(3, 2);
+        var texture = Texture2D.LoadPng(original.EncodeToPng(), "checker", readable);
+
+        texture.ReleasePixels();
+
+        Assert.Equal(readable, texture.isReadable);
+        Assert.Equal(readable, texture.holdsPixels);
+        Assert.Equal(original.pixels, texture.pixels);
+        Assert.True(texture.holdsPixels);
     }
 
     [Theory]
@@ -51,6 +77,46 @@ public sealed class MediaDecodingTests
         Assert.Equal([short.MinValue, short.MaxValue], sixteen.samples);
     }
 
+    [Theory]
+    [InlineData(1, 16, 4000, 9.5f, false)]
+    [InlineData(1, 16, 4000, 10.5f, true)]
+    [InlineData(2, 16, 4000, 12f, true)]
+    [InlineData(2, 8, 4000, 12f, true)]
+    public void AWavFileLongerThanTheLimitStreamsTheSamplesItWouldHoldWhole(int channels, int bits, int rate, float seconds, bool streamed)
+    {
+        var frames = (int)(seconds * rate);
+        var data = new byte[frames * channels * bits / 8];
+        new System.Random(7).NextBytes(data);
+        var wav = TestMedia.Wav(channels, bits, rate, data, extraChunk: true);
+        var whole = AudioClip.LoadWav(wav, "whole");
+
+        var clip = AudioClip.OpenWav(File("music.wav", wav), "music");
+
+        Assert.Equal(streamed, clip.isStreamed);
+        Assert.Equal((channels, rate, frames), (clip.channels, clip.frequency, clip.sampleCount));
+        Assert.Equal(whole.samples, clip.samples);
+        // A voice reads from anywhere, and fewer frames at the end.
+        var middle = new short[100 * channels];
+        var tail = new short[100 * channels];
+        using var reader = clip.OpenReader();
+        Assert.Equal(100, reader.Read(frames / 2, middle));
+        Assert.Equal(40, reader.Read(frames - 40, tail));
+        Assert.Equal(whole.samples.AsSpan(frames / 2 * channels, 100 * channels).ToArray(), middle);
+        Assert.Equal(whole.samples.AsSpan((frames - 40) * channels).ToArray(), tail[..(40 * channels)]);
+    }
+
+    [Fact]
+    public void AStreamedClipWhoseFileWasCutShortFailsAsAnInputError()
+    {
+        var wav = TestMedia.Wav(1, 16, 4000, new byte[4000 * 2 * 11]);
+        var path = File("music.wav", wav);
+        var clip = AudioClip.OpenWav(path, "music");
+        System.IO.File.WriteAllBytes(path, wav[..1000]);
+
+        using var reader = clip.OpenReader();
+        Assert.ThrowsAny<IOException>(() => reader.Read(20000, new short[100]));
+    }
+
     public static TheoryData<byte[], string> BadWavs => new()
     {
         { TestMedia.Wav(1, 16, 8000, new byte[8], encoding: 3), "encoding 3" },
@@ -68,5 +134,7 @@ public sealed class MediaDecodingTests
         var e = Assert.Throws<InvalidDataException>(() => AudioClip.LoadWav(wav, "boom"));
         Assert.Contains("boom", e.Message);
         Assert.Contains(expected, e.Message);
+        var fromFile = Assert.Throws<InvalidDataException>(() => AudioClip.OpenWav(File("boom.wav", wav), "boom"));
+        Assert.Equal(e.Message, fromFile.Message);
     }
 }

@@ -13,6 +13,7 @@ public sealed class ResourcesTests : IDisposable
         Write("UI/Icons.png", TestMedia.Png(4, 4));
         Write("UI/Icons.atlas", System.Text.Encoding.UTF8.GetBytes(SpriteAtlas.CreateDefinition("Icons.png", [("star", new Rect(0, 0, 2, 2)), ("heart", new Rect(2, 1, 2, 3))])));
         Write("Audio/click.wav", TestMedia.Wav(1, 16, 8000, new byte[1600]));
+        Write("Audio/Music.wav", TestMedia.Wav(1, 16, 4000, new byte[4000 * 2 * 12]));
         Write("Tables/OriginalAnimal.csv", "id,name\n1,狐狸\n"u8.ToArray());
         Write("Bin/Language.bytes", [0, 1, 2]);
         Write("Broken.png", [1, 2, 3]);
@@ -77,6 +78,23 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal("id,name\n1,狐狸\n", table!.text);
         Assert.Equal([0, 1, 2], Resources.Load<TextAsset>("Bin/Language")!.bytes);
         Assert.Empty(data.logs);
+    }
+
+    [Fact]
+    public void PicturesAreNotReadableLongSoundsStreamAndUndrawnPicturesGiveTheirPixelsUp()
+    {
+        Resources.AddFolder(folder);
+
+        var texture = Resources.Load<Texture2D>("UI/Icons")!;
+        Assert.False(texture.isReadable);
+        Assert.True(texture.holdsPixels);
+        Assert.True(Resources.Load<AudioClip>("Audio/Music")!.isStreamed);
+        Assert.False(Resources.Load<AudioClip>("Audio/click")!.isStreamed);
+
+        Resources.ReleaseUndrawnPixels();
+
+        Assert.False(texture.holdsPixels);
+        Assert.Equal(TestMedia.Checker(4, 4).pixels, texture.pixels);
     }
 
     [Theory]
