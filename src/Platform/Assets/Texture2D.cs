@@ -61,8 +61,8 @@ public sealed partial class Texture2D : Object
     /// </summary>
     public byte[] pixels => decoded ??= Decoded();
 
-    /// <summary>True while the pixels are held in memory (always for a readable texture).</summary>
-    public bool holdsPixels => decoded is not null;
+    /// <summary>True while the pixels are held in memory or being decoded (always for a readable texture).</summary>
+    public bool holdsPixels => decoded is not null || decoding is not null;
 
     /// <summary>How the texture is sampled; bilinear by default.</summary>
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
@@ -85,6 +85,7 @@ public sealed partial class Texture2D : Object
         if (!isReadable)
         {
             decoded = null;
+            decoding = null;
         }
     }
 

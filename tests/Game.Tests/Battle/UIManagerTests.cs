@@ -248,17 +248,21 @@ public sealed class UIManagerTests
     {
         using var game = new PageGame();
         var first = game.manager.PushPage<ProbePage>()!;
+        var list = game.manager.scenePageInfo[PageGame.SceneName];
 
         game.Load(PageGame.BareSceneName);
         game.Load(PageGame.SceneName);
         game.manager.InitScene(PageGame.SceneName);
         var second = game.manager.PushPage<ProbePage>()!;
 
-        var pages = game.manager.scenePageInfo[PageGame.SceneName];
-        Assert.Equal(2, pages.Count);
-        Assert.Same(first, pages[0]);
+        // The list is the first visit's, without the page that went with that visit: nothing holds on to it, and a
+        // lookup by name finds the live page.
         Assert.False(first);
+        Assert.Same(list, game.manager.scenePageInfo[PageGame.SceneName]);
+        Assert.Equal([second], list);
         Assert.Same(second, game.manager.GetPageByNameOrTop(null));
+        Assert.Same(second, game.manager.GetActiveUIPageByName(second.GetPageName()));
+        Assert.All(game.manager.runningScene, s => Assert.True(s.isLoaded));
         Assert.Equal(
             [
                 "Scenes: Replaced, PageTestScene",

@@ -433,7 +433,20 @@ public sealed class UIManager
         Notify(pushSceneMessage, scene.name, UIMessageType.PushScene);
     }
 
-    private void OnSceneUnloaded(Scene scene) => Debug.Log("UIManager " + scene.name + " unloaded");
+    private void OnSceneUnloaded(Scene scene)
+    {
+        Debug.Log("UIManager " + scene.name + " unloaded");
+        // The scene's list stays for the next visit, but a page that went with the scene can never be shown again:
+        // keeping it would hold every earlier visit's objects and let a lookup by name find a dead page ahead of the
+        // live one. (Subscriptions are the pages' own to remove when they go.)
+        if (scenePageInfo.TryGetValue(scene.name, out var pages))
+        {
+            pages.RemoveAll(IsGone);
+        }
+        runningScene.RemoveAll(s => s == scene);
+    }
+
+    private static bool IsGone(UIPage page) => !page;
 
     private void OnActiveSceneChanged(Scene previous, Scene next) =>
         Debug.Log("Scenes: " + (previous.name == "" ? "Replaced" : previous.name) + ", " + next.name);
