@@ -23,6 +23,7 @@ internal sealed class TextureUploader
     private long frame;
     private int sceneHandle;
     private long sceneChangedAt = -1;
+    private long texturesBeforeChange;
 
     public unsafe GpuTex Get(GameTexture? source)
     {
@@ -97,6 +98,7 @@ internal sealed class TextureUploader
         {
             // The first scene leaves nothing behind: what was loaded before it is there for it to show.
             sceneChangedAt = sceneHandle != 0 ? frame : -1;
+            texturesBeforeChange = Resources.TextureStampAtChange();
             sceneHandle = scene;
         }
         var sweep = sceneChangedAt >= 0 && frame - sceneChangedAt >= SweepDelayFrames;
@@ -124,7 +126,7 @@ internal sealed class TextureUploader
         if (sweep)
         {
             sceneChangedAt = -1;
-            Resources.ReleaseUndrawnPixels();
+            Resources.ReleaseUndrawnPixels(texturesBeforeChange);
             // What the scene left is garbage now, managed and native: a collection that gives the freed memory
             // back, and the C heap's free pages, while the new scene has just settled.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

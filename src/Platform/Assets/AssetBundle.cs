@@ -198,11 +198,11 @@ public sealed class AssetBundle : Object
     }
 
     /// <summary>Lets the loaded pictures of every open bundle that have no renderer copy give their pixels up.</summary>
-    internal static void ReleaseUndrawnPixels()
+    internal static void ReleaseUndrawnPixels(long madeBefore)
     {
         foreach (var bundle in loaded)
         {
-            bundle.decoder.ReleaseUndrawnPixels();
+            bundle.decoder.ReleaseUndrawnPixels(madeBefore);
         }
     }
 

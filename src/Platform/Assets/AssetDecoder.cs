@@ -95,16 +95,17 @@ internal sealed class AssetDecoder
     }
 
     /// <summary>
-    /// Lets the loaded pictures that have no renderer copy give their pixels up; drawing one decodes it again. A
-    /// picture loaded for a screen that was never shown would otherwise hold them for good.
+    /// Lets the loaded pictures made before <paramref name="madeBefore"/> that have no renderer copy give their
+    /// pixels up; drawing one decodes it again. A picture loaded for a screen that was never shown would otherwise
+    /// hold them for good; one loaded since (a page the new scene prepared ahead) keeps them for its first showing.
     /// </summary>
-    public void ReleaseUndrawnPixels()
+    public void ReleaseUndrawnPixels(long madeBefore)
     {
         lock (loaded)
         {
             foreach (var asset in loaded.Values)
             {
-                if (asset is Texture2D { rendererHandle: null } texture)
+                if (asset is Texture2D { rendererHandle: null } texture && texture.stamp < madeBefore)
                 {
                     texture.ReleasePixels();
                 }

@@ -15,6 +15,7 @@ public sealed partial class Texture2D : Object
     private readonly byte[]? encoded;
     private byte[]? decoded;
     private Task<byte[]>? decoding;
+    private static long made;
 
     /// <summary>Makes a readable texture from RGBA8 pixels (length must be width × height × 4).</summary>
     public Texture2D(int width, int height, byte[] pixels)
@@ -41,6 +42,15 @@ public sealed partial class Texture2D : Object
         this.decoding = decoding;
         this.encoded = encoded;
     }
+
+    /// <summary>
+    /// How many textures were made before this one: tells the pictures a scene left behind from the ones the next
+    /// scene has just prepared.
+    /// </summary>
+    internal long stamp { get; } = Interlocked.Increment(ref made) - 1;
+
+    /// <summary>How many textures have been made so far (the <see cref="stamp"/> the next one gets).</summary>
+    internal static long madeSoFar => Interlocked.Read(ref made);
 
     /// <summary>Width in pixels.</summary>
     public int width { get; }

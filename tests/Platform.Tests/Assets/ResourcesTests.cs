@@ -11,6 +11,7 @@ public sealed class ResourcesTests : IDisposable
     {
         folder = data.File("Resources");
         Write("UI/Icons.png", TestMedia.Png(4, 4));
+        Write("UI/Prepared.png", TestMedia.Png(2, 2));
         Write("UI/Icons.atlas", System.Text.Encoding.UTF8.GetBytes(SpriteAtlas.CreateDefinition("Icons.png", [("star", new Rect(0, 0, 2, 2)), ("heart", new Rect(2, 1, 2, 3))])));
         Write("Audio/click.wav", TestMedia.Wav(1, 16, 8000, new byte[1600]));
         Write("Audio/Music.wav", TestMedia.Wav(1, 16, 4000, new byte[4000 * 2 * 12]));
@@ -91,9 +92,13 @@ public sealed class ResourcesTests : IDisposable
         Assert.True(Resources.Load<AudioClip>("Audio/Music")!.isStreamed);
         Assert.False(Resources.Load<AudioClip>("Audio/click")!.isStreamed);
 
-        Resources.ReleaseUndrawnPixels();
+        // Marked at a scene change: what was loaded before goes, what the new scene loads after stays ready.
+        var change = Resources.TextureStampAtChange();
+        var prepared = Resources.Load<Texture2D>("UI/Prepared")!;
+        Resources.ReleaseUndrawnPixels(change);
 
         Assert.False(texture.holdsPixels);
+        Assert.True(prepared.holdsPixels);
         Assert.Equal(TestMedia.Checker(4, 4).pixels, texture.pixels);
     }
 
