@@ -98,7 +98,7 @@ internal sealed class TextureUploader
         {
             // The first scene leaves nothing behind: what was loaded before it is there for it to show.
             sceneChangedAt = sceneHandle != 0 ? frame : -1;
-            texturesBeforeChange = Resources.TextureStampAtChange();
+            texturesBeforeChange = GameTexture.madeSoFar;
             sceneHandle = scene;
         }
         var sweep = sceneChangedAt >= 0 && frame - sceneChangedAt >= SweepDelayFrames;

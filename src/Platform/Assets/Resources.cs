@@ -68,8 +68,8 @@ public static class Resources
     /// <summary>
     /// Lets every loaded picture (of the resource folders and the open bundles) that is not readable, has no
     /// renderer copy and was loaded before the scene change give its pixels up; drawing one decodes it again from
-    /// its PNG. A renderer calls it when a scene change left pictures behind, with
-    /// <see cref="TextureStampAtChange"/> taken at the change, so what the new scene loaded since stays ready.
+    /// its PNG. A renderer calls it when a scene change left pictures behind, with the count of textures made by the
+    /// change, so what the new scene loaded since stays ready.
     /// </summary>
     public static void ReleaseUndrawnPixels(long madeBefore)
     {
@@ -79,9 +79,6 @@ public static class Resources
         }
         AssetBundle.ReleaseUndrawnPixels(madeBefore);
     }
-
-    /// <summary>The mark of a scene change for <see cref="ReleaseUndrawnPixels"/>: pictures loaded later are kept.</summary>
-    public static long TextureStampAtChange() => Texture2D.madeSoFar;
 
     /// <summary>Forgets every registered template, folder and waiting load (a fresh start, for tests).</summary>
     public static void ResetForTests()

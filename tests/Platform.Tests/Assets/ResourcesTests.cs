@@ -93,7 +93,7 @@ public sealed class ResourcesTests : IDisposable
         Assert.False(Resources.Load<AudioClip>("Audio/click")!.isStreamed);
 
         // Marked at a scene change: what was loaded before goes, what the new scene loads after stays ready.
-        var change = Resources.TextureStampAtChange();
+        var change = Texture2D.madeSoFar;
         var prepared = Resources.Load<Texture2D>("UI/Prepared")!;
         Resources.ReleaseUndrawnPixels(change);
 
